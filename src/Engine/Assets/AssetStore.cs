@@ -1,0 +1,146 @@
+using Engine.Core;
+using StbImageSharp;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// Finds the game's assets by resource path: templates registered by code, objects registered by code,
+/// and files under the asset folder (text, PNG pictures, WAV sounds). Loaded files are cached.
+/// </summary>
+public sealed class AssetStore
+{
+    private static readonly string[] TextExtensions = { "", ".json", ".txt", ".tmj", ".tsj" };
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> objects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    public AssetStore(string root) => Root = root;
+
+    /// <summary>The asset folder on disk.</summary>
+    public string Root { get; }
+
+    // ---- templates ----
+
+    /// <summary>Registers an object template builder under a resource path such as "Bicycles/bike1".</summary>
+    public Template RegisterTemplate(string path, Func<SceneObject> builder)
+    {
+        var t = new Template(path, builder);
+        templates[path] = t;
+        return t;
+    }
+
+    public bool HasTemplate(string path) => templates.ContainsKey(path);
+
+    /// <summary>The template at a path; a clear error naming the path when there is none.</summary>
+    public Template LoadTemplate(string path) =>
+        templates.TryGetValue(path, out var t) ? t : throw new AssetNotFoundException("template", path);
+
+    public Template? TryLoadTemplate(string path) => templates.GetValueOrDefault(path);
+
+    /// <summary>Every registered template path below a folder ("Enemy/"), sorted.</summary>
+    public List<string> TemplatePaths(string folder) =>
+        templates.Keys.Where(k => k.StartsWith(folder, StringComparison.Ordinal)).OrderBy(k => k, StringComparer.Ordinal).ToList();
+
+    // ---- code-registered objects (configuration assets) ----
+
+    public void Register<T>(string path, T asset) where T : class => objects[path] = asset;
+
+    public T Load<T>(string path) where T : class =>
+        objects.TryGetValue(path, out var o) && o is T t ? t : throw new AssetNotFoundException(typeof(T).Name, path);
+
+    public T? TryLoad<T>(string path) where T : class => objects.TryGetValue(path, out var o) ? o as T : null;
+
+    // ---- text ----
+
+    /// <summary>Registers a text asset in memory (wins over files).</summary>
+    public void RegisterText(string path, string text) => texts[path] = text;
+
+    /// <summary>A text file by path, with or without its extension (.json, .txt, .tmj).</summary>
+    public string LoadText(string path) =>
+        TryLoadText(path) ?? throw new AssetNotFoundException("text", path, $"looked in {Root}");
+
+    public string? TryLoadText(string path)
+    {
+        if (texts.TryGetValue(path, out var t)) return t;
+        var file = FindFile(path, TextExtensions);
+        if (file == null) return null;
+        t = File.ReadAllText(file);
+        texts[path] = t;
+        return t;
+    }
+
+    public bool TextExists(string path) => texts.ContainsKey(path) || FindFile(path, TextExtensions) != null;
+
+    // ---- pictures ----
+
+    /// <summary>A PNG picture by path, with or without ".png".</summary>
+    public Texture LoadTexture(string path) =>
+        TryLoadTexture(path) ?? throw new AssetNotFoundException("texture", path, $"looked in {Root}");
+
+    public Texture? TryLoadTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var tex)) return tex;
+        var file = FindFile(path, new[] { "", ".png" });
+        if (file == null) return null;
+        tex = DecodePng(path, File.ReadAllBytes(file));
+        textures[path] = tex;
+        return tex;
+    }
+
+    /// <summary>Registers a picture made in code.</summary>
+    public void RegisterTexture(string path, Texture texture) => textures[path] = texture;
+
+    /// <summary>Every PNG picture directly in a folder, sorted by file name.</summary>
+    public List<Texture> LoadAllTextures(string folder)
+    {
+        var dir = Path.Combine(Root, folder);
+        var list = new List<Texture>();
+        if (!Directory.Exists(dir)) return list;
+        foreach (var f in Directory.GetFiles(dir, "*.png").OrderBy(Path.GetFileName, StringComparer.Ordinal))
+        {
+            var rel = Path.Combine(folder, Path.GetFileNameWithoutExtension(f)).Replace('\\', '/');
+            list.Add(LoadTexture(rel));
+        }
+        return list;
+    }
+
+    public static Texture DecodePng(string name, byte[] data)
+    {
+        try
+        {
+            var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            return new Texture(name, img.Width, img.Height, img.Data);
+        }
+        catch (Exception e) when (e is not AssetNotFoundException)
+        {
+            throw new FormatException($"Picture '{name}' could not be decoded: {e.Message}", e);
+        }
+    }
+
+    // ---- sound ----
+
+    /// <summary>A WAV sound by path, with or without ".wav".</summary>
+    public AudioClip LoadAudioClip(string path)
+    {
+        if (clips.TryGetValue(path, out var c)) return c;
+        var file = FindFile(path, new[] { "", ".wav" }) ?? throw new AssetNotFoundException("audio clip", path, $"looked in {Root}");
+        c = WavReader.Read(path, File.ReadAllBytes(file));
+        clips[path] = c;
+        return c;
+    }
+
+    public void RegisterAudioClip(string path, AudioClip clip) => clips[path] = clip;
+
+    private string? FindFile(string path, string[] extensions)
+    {
+        if (path.Contains("..")) return null; // resource paths stay inside the asset folder
+        foreach (var ext in extensions)
+        {
+            var f = Path.Combine(Root, path + ext);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+}

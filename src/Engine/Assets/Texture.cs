@@ -1,0 +1,41 @@
+namespace Engine.Assets;
+
+/// <summary>A picture in memory: RGBA bytes (straight alpha, rows from the top). The host uploads it lazily.</summary>
+public sealed class Texture
+{
+    private static Texture? white;
+
+    public Texture(string name, int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has no pixels.");
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {rgba.Length}.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Set by the host to its GPU copy; the engine never reads it.</summary>
+    public object? HostHandle { get; set; }
+
+    /// <summary>Bumped when the pixels change so the host uploads again.</summary>
+    public int Version { get; private set; }
+    public void MarkChanged() => Version++;
+
+    /// <summary>A 1×1 white picture, for solid rectangles.</summary>
+    public static Texture White => white ??= new Texture("white", 1, 1, new byte[] { 255, 255, 255, 255 });
+
+    /// <summary>The colour of one pixel (x from the left, y from the top).</summary>
+    public Engine.Core.Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return Engine.Core.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public override string ToString() => $"Texture({Name}, {Width}x{Height})";
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+/// <summary>Small numeric helpers shared by the engine.</summary>
+public static class MathUtil
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+
+    public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
+    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0 : Clamp01((v - a) / (b - a));
+
+    /// <summary>Moves <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    /// <summary>A rotation about the Z axis, in degrees.</summary>
+    public static Quaternion RotationZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Deg2Rad);
+
+    /// <summary>The Z angle of a rotation in degrees, in (-180, 180].</summary>
+    public static float AngleZ(Quaternion q)
+    {
+        // Exact for rotations about Z; good enough for the small tilts a 2D scene has on other axes.
+        float siny = 2f * (q.W * q.Z + q.X * q.Y);
+        float cosy = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+        return MathF.Atan2(siny, cosy) * Rad2Deg;
+    }
+
+    /// <summary>Euler angles (degrees, X then Y then Z) of a rotation.</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        float sinr = 2f * (q.W * q.X + q.Y * q.Z);
+        float cosr = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        float x = MathF.Atan2(sinr, cosr);
+        float sinp = 2f * (q.W * q.Y - q.Z * q.X);
+        float y = MathF.Abs(sinp) >= 1 ? MathF.CopySign(MathF.PI / 2, sinp) : MathF.Asin(sinp);
+        return new Vector3(x * Rad2Deg, y * Rad2Deg, AngleZ(q));
+    }
+
+    /// <summary>A rotation from Euler angles in degrees (Z applied last).</summary>
+    public static Quaternion FromEuler(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    public static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+}

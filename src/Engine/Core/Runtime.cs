@@ -1,0 +1,169 @@
+using Engine.Assets;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One running game: scenes, clock, routines, modules and the frame loop. A thread has at most one current
+/// runtime (the static facades <see cref="Time"/>, <see cref="Input.Input"/>, <see cref="Scenes.SceneLoader"/> read it),
+/// so tests can run several side by side on different threads.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? current;
+    private readonly List<EngineModule> modules = new();
+    private readonly Dictionary<Type, EngineModule> moduleByType = new();
+    private EngineModule[] modulesSorted = Array.Empty<EngineModule>();
+    private int buildDepth;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        current = this;
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneSystem(this);
+        Assets = new AssetStore(Options.AssetRoot);
+        Input = new InputState();
+        Render = new RenderList();
+        Random = new RandomSource(Options.RandomSeed ?? Environment.TickCount);
+        Settings = Options.Settings ?? ProjectSettings.LoadOrDefault(Path.Combine(Options.AssetRoot, "ProjectSettings.json"));
+        Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+    }
+
+    /// <summary>The runtime of this thread.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
+    public static Runtime? CurrentOrNull => current;
+
+    public RuntimeOptions Options { get; }
+    public Clock Clock { get; }
+    internal Lifecycle Lifecycle { get; }
+    public RoutineRunner Routines { get; }
+    public SceneSystem Scenes { get; }
+    public AssetStore Assets { get; }
+    public InputState Input { get; }
+    public RenderList Render { get; }
+    public RandomSource Random { get; }
+    public ProjectSettings Settings { get; }
+    public ScreenInfo Screen { get; }
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public List<Camera> Cameras { get; } = new();
+
+    /// <summary>Set to ask the host to stop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Where the host should write this frame's picture at end of frame, if anywhere.</summary>
+    public string? ScreenshotRequest { get; private set; }
+    public void RequestScreenshot(string path) => ScreenshotRequest = path;
+    /// <summary>Called by the host once it has written (or given up on) the requested picture.</summary>
+    public void ScreenshotDone() => ScreenshotRequest = null;
+
+    /// <summary>Makes this the current runtime of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal bool IsBuilding => buildDepth > 0;
+    internal void BeginBuild() => buildDepth++;
+    internal void EndBuild() => buildDepth--;
+
+    /// <summary>Puts a freshly built (detached) hierarchy into the world and brings it to life.</summary>
+    internal void Place(SceneObject root, Transform? parent)
+    {
+        if (IsBuilding)
+        {
+            if (parent != null) root.Transform.SetParent(parent, false);
+            return;
+        }
+        if (parent != null) root.Transform.SetParent(parent, false);
+        else Scenes.ActiveSceneOrDefault.AddRoot(root);
+    }
+
+    // ---- modules ----
+
+    /// <summary>The module of type T, created and registered on first use.</summary>
+    public T Module<T>() where T : EngineModule, new()
+    {
+        if (moduleByType.TryGetValue(typeof(T), out var m)) return (T)m;
+        var created = new T();
+        AddModule(created);
+        return created;
+    }
+
+    /// <summary>The module of type T if one exists.</summary>
+    public T? FindModule<T>() where T : EngineModule =>
+        moduleByType.TryGetValue(typeof(T), out var m) ? (T)m : null;
+
+    public void AddModule(EngineModule module)
+    {
+        if (moduleByType.ContainsKey(module.GetType())) throw new InvalidOperationException($"{module.GetType().Name} is already registered.");
+        module.Runtime = this;
+        modules.Add(module);
+        moduleByType[module.GetType()] = module;
+        modulesSorted = modules.OrderBy(m => m.Order).ToArray();
+        module.OnRegistered();
+    }
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// Runs one frame. The order, used by every host:
+    /// input events → physics steps due (per-step callbacks, then each module's step: world step and contacts) →
+    /// per-frame callbacks → routines → modules after routines (tweens) → late callbacks →
+    /// modules' late pass (animation, constraints, cameras) → drawing (render list) →
+    /// end of frame (scene loads in request order, queued destroys, end-of-frame routines, screenshot request).
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        current = this;
+        Clock.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        var mods = modulesSorted;
+        for (int i = 0; i < mods.Length; i++) mods[i].OnInput();
+
+        int steps = Clock.TakeFixedSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            Clock.InPhysicsStep = true;
+            Lifecycle.RunFirstFrames();
+            Lifecycle.RunPhysicsStep();
+            for (int i = 0; i < mods.Length; i++) mods[i].OnPhysicsStep(Clock.FixedDeltaTime);
+            Clock.EndFixedStep();
+            Clock.InPhysicsStep = false;
+        }
+
+        Lifecycle.RunFirstFrames();
+        Lifecycle.RunFrame();
+        Routines.Tick(RoutineRunner.Phase.Frame);
+        for (int i = 0; i < mods.Length; i++) mods[i].OnAfterRoutines();
+        Lifecycle.RunLateFrame();
+        for (int i = 0; i < mods.Length; i++) mods[i].OnLateFrame();
+
+        Render.Begin(Screen.Width, Screen.Height);
+        Lifecycle.CollectRenderers(Render);
+        for (int i = 0; i < mods.Length; i++) mods[i].OnRender(Render);
+        Render.Finish();
+
+        Scenes.ProcessRequests();
+        Lifecycle.ProcessDestroyQueue();
+        Routines.Tick(RoutineRunner.Phase.EndOfFrame);
+        for (int i = 0; i < mods.Length; i++) mods[i].OnEndOfFrame();
+        Clock.EndFrame();
+    }
+
+    /// <summary>A callback threw: logged (the game goes on), or rethrown when the options ask for it.</summary>
+    internal void ReportError(string where, Exception e)
+    {
+        if (Options.RethrowCallbackErrors) throw new CallbackException(where, e);
+        EngineLog.Error($"Error in {where}: {e}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in modulesSorted) m.OnShutdown();
+        if (current == this) current = null;
+    }
+}

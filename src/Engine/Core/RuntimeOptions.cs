@@ -1,0 +1,20 @@
+namespace Engine.Core;
+
+/// <summary>How a runtime is set up.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder with the game's files (textures, text, audio); defaults to "assets" beside the binary.</summary>
+    public string AssetRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Seed of <see cref="Runtime.Random"/>; null seeds from the clock.</summary>
+    public int? RandomSeed { get; set; }
+
+    /// <summary>Project settings to use instead of the file in the asset folder.</summary>
+    public ProjectSettings? Settings { get; set; }
+
+    /// <summary>Rethrow errors from callbacks instead of logging them (tests want to see them).</summary>
+    public bool RethrowCallbackErrors { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+}

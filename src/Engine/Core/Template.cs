@@ -1,0 +1,23 @@
+namespace Engine.Core;
+
+/// <summary>
+/// An object template: a builder that makes a fresh, detached hierarchy each time it is instantiated.
+/// Components added inside the builder come alive only once the whole hierarchy is placed.
+/// </summary>
+public sealed class Template
+{
+    private readonly Func<SceneObject> builder;
+
+    public Template(string path, Func<SceneObject> builder)
+    {
+        Path = path;
+        this.builder = builder;
+    }
+
+    /// <summary>The resource path it is registered under.</summary>
+    public string Path { get; }
+
+    internal SceneObject Build() => builder();
+
+    public override string ToString() => $"Template({Path})";
+}

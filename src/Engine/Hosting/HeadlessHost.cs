@@ -1,0 +1,47 @@
+using Engine.Core;
+
+namespace Engine.Hosting;
+
+/// <summary>Steps a runtime at a fixed frame time with no window: for tests, simulations and benchmarks.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(RuntimeOptions? options = null, float frameTime = 1f / 60f)
+    {
+        Runtime = new Runtime(options);
+        FrameTime = frameTime;
+    }
+
+    public Runtime Runtime { get; }
+    public float FrameTime { get; set; }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        Runtime.MakeCurrent();
+        Runtime.Frame(FrameTime);
+        // Nothing draws here, so a requested picture is answered as done.
+        if (Runtime.ScreenshotRequest != null) Runtime.ScreenshotDone();
+    }
+
+    /// <summary>Runs several frames.</summary>
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until a condition holds or the limit is reached; answers whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames covering this many seconds of real time.</summary>
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>A region of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> pixels per world unit.</summary>
+public sealed class Sprite
+{
+    /// <param name="region">Pixel rectangle in the texture, origin at the top-left.</param>
+    /// <param name="pivot">Pivot in 0..1 of the region, (0, 0) the lower-left corner.</param>
+    public Sprite(Texture texture, Rect region, Vector2 pivot, float pixelsPerUnit = 100f)
+    {
+        Texture = texture;
+        Region = region;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
+    }
+
+    /// <summary>The whole texture with a centred pivot.</summary>
+    public static Sprite FromTexture(Texture texture, float pixelsPerUnit = 100f) =>
+        new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    /// <summary>The whole texture with a given pivot.</summary>
+    public static Sprite FromTexture(Texture texture, Vector2 pivot, float pixelsPerUnit = 100f) =>
+        new(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit);
+
+    public Texture Texture { get; }
+    public Rect Region { get; }
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+    public string Name => Texture.Name;
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+
+    /// <summary>The pivot as a pixel offset from the region's top-left corner.</summary>
+    public Vector2 OriginPixels => new(Region.Width * Pivot.X, Region.Height * (1 - Pivot.Y));
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Text measurement in pixels. The desktop host installs the real font's measurer; headless runs use an
+/// approximation with the same proportions as the bundled rounded font.
+/// </summary>
+public static class TextMetrics
+{
+    /// <summary>Size of a line (or wrapped block) of text at a font pixel size.</summary>
+    public static Func<string, float, Vector2> Measure { get; set; } = Approximate;
+
+    public static Vector2 Approximate(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize);
+        var lines = text.Split('\n');
+        int longest = 0;
+        foreach (var l in lines) longest = Math.Max(longest, l.Length);
+        return new Vector2(longest * fontSize * 0.55f, lines.Length * fontSize * 1.2f);
+    }
+}
