@@ -104,12 +104,14 @@ public sealed class KeyValueStore
     /// <returns>False (with a log line) when the disk refused the write; the values stay in memory for a later try.</returns>
     public bool Save()
     {
-        byte[] bytes;
-        lock (_sync)
-            bytes = Serialize(_values);
-
+        // Snapshot inside the save lock, so two saves racing cannot put the older snapshot on disk last.
         lock (_saveSync)
+        {
+            byte[] bytes;
+            lock (_sync)
+                bytes = Serialize(_values);
             return Write(bytes);
+        }
     }
 
     private bool Write(byte[] bytes)
@@ -222,16 +224,9 @@ public sealed class KeyValueStore
             }
             while (reader.Read())
             {
+                // Data after the closing brace (two writes mixed up) makes the reader throw on the next Read.
                 if (reader.TokenType == JsonTokenType.EndObject)
-                {
-                    // Anything after the closing brace means two writes got mixed up.
-                    if (reader.Read())
-                    {
-                        damage = "unexpected data after the object";
-                        return false;
-                    }
-                    return true;
-                }
+                    return !reader.Read();
                 var key = reader.GetString()!;
                 reader.Read();
                 if (reader.TokenType != JsonTokenType.String)
