@@ -32,9 +32,12 @@ public sealed class Clock
     public double FixedTime { get; private set; }
     public int FrameCount { get; private set; }
     internal bool InPhysicsStep { get; set; }
+    /// <summary>True while a frame runs (between frames, "next frame" is the coming one).</summary>
+    internal bool InFrame { get; set; }
 
     internal void BeginFrame(float realDelta)
     {
+        InFrame = true;
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         UnscaledDelta = realDelta;
         FrameDelta = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
@@ -62,5 +65,9 @@ public sealed class Clock
         FixedTime += FixedDeltaTime;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

@@ -86,7 +86,7 @@ public sealed class RoutineRunner
             switch (top.Current)
             {
                 case null:
-                    r.wait = Routine.Wait.NextFrame; r.resumeFrame = clock.FrameCount + 1; return;
+                    r.wait = Routine.Wait.NextFrame; r.resumeFrame = clock.InFrame ? clock.FrameCount + 1 : clock.FrameCount; return;
                 case WaitSeconds ws:
                     r.wait = Routine.Wait.GameTime; r.until = clock.Time + ws.Seconds; return;
                 case WaitRealSeconds wr:
@@ -103,7 +103,7 @@ public sealed class RoutineRunner
                 case IEnumerator nested:
                     r.stack.Push(nested); continue;
                 default:
-                    r.wait = Routine.Wait.NextFrame; r.resumeFrame = clock.FrameCount + 1; return;
+                    r.wait = Routine.Wait.NextFrame; r.resumeFrame = clock.InFrame ? clock.FrameCount + 1 : clock.FrameCount; return;
             }
         }
         r.IsRunning = false;

@@ -1,0 +1,70 @@
+using Engine.Assets;
+
+namespace Engine.Tests.Core;
+
+public class AssetTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "fw-assets-" + Guid.NewGuid().ToString("N"));
+
+    public AssetTests() => Directory.CreateDirectory(Path.Combine(root, "Pics"));
+    public void Dispose() => Directory.Delete(root, true);
+
+    // A 2x1 PNG: red, then half-transparent blue.
+    private static readonly byte[] Png2x1 = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAYAAAD0In+KAAAADklEQVR4nGP4z8AAQg0AD3oDfnfpf5cAAAAASUVORK5CYII=");
+
+    [Fact]
+    public void Text_with_or_without_extension_and_missing_asset_names_the_path()
+    {
+        File.WriteAllText(Path.Combine(root, "MasterData.json"), "{\"a\":1}");
+        var store = new AssetStore(root);
+        Assert.Equal("{\"a\":1}", store.LoadText("MasterData"));
+        Assert.Equal("{\"a\":1}", store.LoadText("MasterData.json"));
+        var e = Assert.Throws<AssetNotFoundException>(() => store.LoadText("Missing/Thing"));
+        Assert.Contains("Missing/Thing", e.Message);
+        Assert.Null(store.TryLoadText("../outside"));
+    }
+
+    [Fact]
+    public void Png_decodes_without_a_gpu_and_folders_load_sorted()
+    {
+        File.WriteAllBytes(Path.Combine(root, "Pics", "b.png"), Png2x1);
+        File.WriteAllBytes(Path.Combine(root, "Pics", "a.png"), Png2x1);
+        File.WriteAllBytes(Path.Combine(root, "Pics", "10.png"), Png2x1);
+        var store = new AssetStore(root);
+        var t = store.LoadTexture("Pics/a");
+        Assert.Equal((2, 1), (t.Width, t.Height));
+        var red = t.GetPixel(0, 0);
+        Assert.Equal((1f, 0f, 0f, 1f), (red.R, red.G, red.B, red.A));
+        Assert.InRange(t.GetPixel(1, 0).A, 0.45f, 0.55f);
+        Assert.Same(t, store.LoadTexture("Pics/a"));
+        Assert.Equal(new[] { "Pics/10", "Pics/a", "Pics/b" }, store.LoadAllTextures("Pics").Select(x => x.Name));
+        File.WriteAllText(Path.Combine(root, "Pics", "bad.png"), "not a png");
+        Assert.Throws<FormatException>(() => store.LoadTexture("Pics/bad"));
+    }
+
+    [Fact]
+    public void Wav_pcm16_stereo_reads_length_and_samples()
+    {
+        var samples = new short[] { 1, -1, 1000, -1000, short.MaxValue, short.MinValue };
+        File.WriteAllBytes(Path.Combine(root, "click.wav"), MakeWav(samples, 2, 100));
+        var clip = new AssetStore(root).LoadAudioClip("click");
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal(3, clip.Frames);
+        Assert.Equal(0.03f, clip.Length, 5);
+        Assert.Equal(samples, clip.Samples);
+        Assert.Throws<FormatException>(() => WavReader.Read("junk", new byte[] { 1, 2, 3 }));
+    }
+
+    internal static byte[] MakeWav(short[] samples, int channels, int rate)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8.ToArray()); w.Write(36 + samples.Length * 2); w.Write("WAVE"u8.ToArray());
+        w.Write("fmt "u8.ToArray()); w.Write(16); w.Write((short)1); w.Write((short)channels); w.Write(rate);
+        w.Write(rate * channels * 2); w.Write((short)(channels * 2)); w.Write((short)16);
+        w.Write("data"u8.ToArray()); w.Write(samples.Length * 2);
+        foreach (var s in samples) w.Write(s);
+        return ms.ToArray();
+    }
+}
