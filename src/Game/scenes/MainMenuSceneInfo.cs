@@ -1,0 +1,7 @@
+namespace Game;
+
+public sealed class MainMenuSceneInfo : GameSceneInfo
+{
+    public MainMenuSceneInfo() => MultiSceneList.Add(Name);
+    public override string Name => nameof(SceneNames.MainMenuScene);
+}
