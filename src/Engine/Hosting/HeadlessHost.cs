@@ -14,13 +14,22 @@ public sealed class HeadlessHost : IDisposable
     public Runtime Runtime { get; }
     public float FrameTime { get; set; }
 
+    /// <summary>
+    /// Writes a requested screen picture to the given path; headless runs draw nothing, so by default no file
+    /// appears (as when a capture fails). Tests set it to stand in for the desktop host.
+    /// </summary>
+    public Action<string>? ScreenshotWriter { get; set; }
+
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
         Runtime.MakeCurrent();
         Runtime.Frame(FrameTime);
-        // Nothing draws here, so a requested picture is answered as done.
-        if (Runtime.ScreenshotRequest != null) Runtime.ScreenshotDone();
+        if (Runtime.ScreenshotRequest is string path)
+        {
+            ScreenshotWriter?.Invoke(path);
+            Runtime.ScreenshotDone();
+        }
     }
 
     /// <summary>Runs several frames.</summary>

@@ -1,0 +1,112 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Platform;
+
+namespace Game;
+
+/// <summary>
+/// Takes a screenshot of the game into the data folder and hands it, with a text and a link, to the share sheet.
+/// On the desktop the share sheet writes the text beside the picture and opens the picture with the system viewer.
+/// </summary>
+public sealed class SNSController : Component
+{
+    public const string ScreenShotFileName = "ScreenShot.png";
+    public const float MaxWaitingTime = 5f;
+
+    private Routine? captureRoutine;
+    private Routine? shareRoutine;
+
+    public bool CaptureSucceeded { get; set; }
+    public bool ShareSucceeded { get; set; }
+
+    /// <summary>Opens the platform share sheet; replaceable so tests and other platforms can stand in.</summary>
+    public static Action<string, string, string> ShareSheet { get; set; } = DesktopShareSheet;
+
+    /// <summary>Raised with a short message for the player when something was shared.</summary>
+    public static event Action<string>? Notice;
+
+    public bool IsCapturing => captureRoutine is { IsRunning: true };
+    public bool IsSharing => shareRoutine is { IsRunning: true };
+
+    public string ScreenShotImagePath(string imageName) => Path.Combine(GamePlatform.Folders.DataFolder, imageName);
+
+    /// <summary>Starts a capture unless one runs; a dropped request never calls its callback.</summary>
+    public void CaptureScreenShot(string imageName, Action? callback = null)
+    {
+        if (IsCapturing) return;
+        captureRoutine = StartRoutine(Capture(imageName, callback));
+    }
+
+    public IEnumerator WaitForCaptureEnd()
+    {
+        while (IsCapturing) yield return null;
+    }
+
+    public void CaptureAndShare(string text, string url)
+    {
+        if (IsSharing) return;
+        shareRoutine = StartRoutine(CaptureAndShareRoutine(text, url));
+    }
+
+    public IEnumerator WaitForShareEnd()
+    {
+        while (IsSharing) yield return null;
+    }
+
+    public void ShareExistingScreenShot(string text, string url)
+    {
+        ShareSucceeded = false;
+        if (File.Exists(ScreenShotImagePath(ScreenShotFileName))) Share(text, url);
+    }
+
+    public void Share(string text, string url)
+    {
+        ShareSheet(text, url, ScreenShotImagePath(ScreenShotFileName));
+        ShareSucceeded = true;
+    }
+
+    private IEnumerator Capture(string imageName, Action? callback)
+    {
+        CaptureSucceeded = false;
+        var path = ScreenShotImagePath(imageName);
+        try { File.Delete(path); }
+        catch (IOException e) { EngineLog.Warning($"Old screenshot {path} could not be removed: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { EngineLog.Warning($"Old screenshot {path} could not be removed: {e.Message}"); }
+        Runtime.Current.RequestScreenshot(path);
+        float elapsed = 0;
+        while (true)
+        {
+            if (File.Exists(path)) { CaptureSucceeded = true; break; }
+            elapsed += Time.DeltaTime;
+            if (elapsed > MaxWaitingTime) break;
+            yield return null;
+        }
+        callback?.Invoke();
+        captureRoutine = null;
+    }
+
+    private IEnumerator CaptureAndShareRoutine(string text, string url)
+    {
+        ShareSucceeded = false;
+        CaptureScreenShot(ScreenShotFileName);
+        yield return WaitForCaptureEnd();
+        if (CaptureSucceeded)
+        {
+            Share(text, url);
+            ShareSucceeded = true;
+        }
+        shareRoutine = null;
+    }
+
+    /// <summary>The desktop's share sheet: the text goes beside the picture, the picture opens in the viewer.</summary>
+    public static void DesktopShareSheet(string text, string url, string imagePath)
+    {
+        var body = string.IsNullOrEmpty(url) ? text : text + "\n" + url;
+        var textPath = Path.ChangeExtension(imagePath, ".txt");
+        try { File.WriteAllText(textPath, body + "\n"); }
+        catch (IOException e) { EngineLog.Warning($"Share text could not be written: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { EngineLog.Warning($"Share text could not be written: {e.Message}"); }
+        UrlOpener.Open(imagePath);
+        Notice?.Invoke($"Picture saved: {imagePath}");
+    }
+}
