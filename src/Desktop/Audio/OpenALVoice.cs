@@ -46,7 +46,7 @@ internal sealed class OpenALVoice : IAudioVoice
         set
         {
             gain = value;
-            // The instance accepts 0..1 only: louder than unity is clipped to unity here.
+            // The instance accepts 0..1 only: gains above 1 are clipped to 1 here.
             if (!instance.IsDisposed) instance.Volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
         }
     }
