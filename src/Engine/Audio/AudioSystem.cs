@@ -1,0 +1,83 @@
+using Engine.Assets;
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Owns the sound backend of a runtime and the live <see cref="AudioSource"/>s, whose gains it brings up to date
+/// every frame after cameras and interface. Without a backend factory, or when the factory or the device fails,
+/// it uses a <see cref="SilentAudioBackend"/> and says so in one log line; sound never stops the game.
+/// </summary>
+public sealed class AudioSystem : EngineModule
+{
+    private readonly List<AudioSource> sources = new();
+    private IAudioBackend? backend;
+
+    /// <summary>Makes the backend of every audio system created afterwards; the desktop host sets it. Null means silent.</summary>
+    public static Func<IAudioBackend>? BackendFactory { get; set; }
+
+    /// <summary>Makes this system's backend on first use; taken from <see cref="BackendFactory"/> when the system is created.</summary>
+    public Func<IAudioBackend>? Factory { get; set; } = BackendFactory;
+
+    public override int Order => 600;
+
+    /// <summary>The backend in use, created on first access.</summary>
+    public IAudioBackend Backend => backend ??= CreateBackend();
+
+    /// <summary>True when sound goes nowhere (no factory, or the device failed).</summary>
+    public bool IsSilent => Backend is SilentAudioBackend;
+
+    /// <summary>Sources enabled on active objects.</summary>
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    internal void Add(AudioSource source) => sources.Add(source);
+    internal void Remove(AudioSource source) => sources.Remove(source);
+
+    internal IAudioVoice CreateVoice(AudioClip clip)
+    {
+        var b = Backend;
+        try
+        {
+            return b.CreateVoice(clip);
+        }
+        catch (Exception e) when (b is not SilentAudioBackend)
+        {
+            // Voices already made stay with the old backend; everything new is silent.
+            backend = Silent(b.Name, e);
+            return backend.CreateVoice(clip);
+        }
+    }
+
+    private IAudioBackend CreateBackend()
+    {
+        var factory = Factory;
+        if (factory == null) return new SilentAudioBackend(Runtime.Clock);
+        try
+        {
+            return factory() ?? new SilentAudioBackend(Runtime.Clock);
+        }
+        catch (Exception e)
+        {
+            return Silent("sound device", e);
+        }
+    }
+
+    private SilentAudioBackend Silent(string what, Exception e)
+    {
+        var message = e.Message.ReplaceLineEndings(" ");
+        EngineLog.Warning($"Audio: {what} unavailable ({e.GetType().Name}: {message}); playing silently.");
+        return new SilentAudioBackend(Runtime.Clock);
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        for (int i = 0; i < sources.Count; i++) sources[i].UpdateVoices();
+    }
+
+    protected internal override void OnShutdown()
+    {
+        for (int i = 0; i < sources.Count; i++) sources[i].ReleaseAll();
+        backend?.Dispose();
+        backend = null;
+    }
+}

@@ -1,0 +1,199 @@
+using Engine.Audio;
+using Engine.Core;
+
+namespace Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    [Fact]
+    public void A_clip_plays_for_its_length_on_the_silent_backend()
+    {
+        using var rig = new AudioRig();
+        var s = rig.AddSource(AudioRig.Clip(0.5f));
+        s.Play();
+        Assert.True(rig.Audio.IsSilent);
+        Assert.True(s.IsPlaying);
+        rig.Step(3);
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0.375f, s.Time, 1e-4f);
+        rig.Step();
+        Assert.False(s.IsPlaying);
+        Assert.Equal(0f, s.Time);
+
+        s.Play(); // again from the start
+        rig.Step(2);
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0.25f, s.Time, 1e-4f);
+    }
+
+    [Fact]
+    public void A_looping_clip_keeps_playing_and_wraps_until_stopped()
+    {
+        using var rig = new AudioRig();
+        var s = rig.AddSource(AudioRig.Clip(0.5f), loop: true);
+        s.Play();
+        rig.Step(10);
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0.25f, s.Time, 1e-4f);
+
+        s.Loop = false; // finishes the round it is in
+        rig.Step();
+        Assert.True(s.IsPlaying);
+        rig.Step();
+        Assert.False(s.IsPlaying);
+
+        s.Loop = true;
+        s.Play();
+        rig.Step(7);
+        s.Stop();
+        Assert.False(s.IsPlaying);
+        Assert.Equal(0f, s.Time);
+        rig.Step();
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void Sound_runs_on_real_time_so_a_zero_time_scale_does_not_hold_it_but_pause_does()
+    {
+        using var rig = new AudioRig();
+        var s = rig.AddSource(AudioRig.Clip(1f));
+        s.Play();
+        rig.Host.Runtime.Clock.TimeScale = 0;
+        rig.Step(2);
+        Assert.Equal(0.25f, s.Time, 1e-4f);
+
+        s.Pause();
+        Assert.False(s.IsPlaying);
+        Assert.True(s.IsPaused);
+        rig.Step(20);
+        Assert.Equal(0.25f, s.Time, 1e-4f);
+        s.UnPause();
+        Assert.True(s.IsPlaying);
+        rig.Step(5);
+        Assert.True(s.IsPlaying);
+        rig.Step();
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void The_voice_gain_follows_volume_and_mixer_levels_every_frame()
+    {
+        RecordingBackend? backend = null;
+        using var rig = new AudioRig();
+        rig.Audio.Factory = () => backend = new RecordingBackend(rig.Host.Runtime.Clock);
+        var master = new AudioMixer("Master");
+        master.ExposeParameter("MasterVolume", master.Master);
+        var music = new AudioMixer("Music") { Output = master.Master };
+        music.ExposeParameter("MasterVolume", music.Master);
+        music.SetFloat("MasterVolume", -6);
+
+        var s = rig.AddSource(AudioRig.Clip(2f), loop: true, output: music.Master);
+        s.Volume = 0.8f;
+        s.Play();
+        var voice = Assert.Single(backend!.Voices);
+        Assert.Equal(0.8f * 0.5012f, voice.Gain, 1e-3f); // right from the start, not a frame late
+
+        s.Volume = 0.5f; // as a tween would, between frames
+        master.SetFloat("MasterVolume", -6);
+        rig.Step();
+        Assert.Equal(0.5f * 0.5012f * 0.5012f, voice.Gain, 1e-3f);
+        Assert.Equal(voice.Gain, s.EffectiveGain);
+
+        master.SetFloat("MasterVolume", -80);
+        rig.Step();
+        Assert.Equal(0f, voice.Gain);
+        Assert.True(s.IsPlaying); // silenced, not stopped
+
+        s.Volume = 3f;
+        Assert.Equal(1f, s.Volume);
+        s.Volume = -1f;
+        Assert.Equal(0f, s.Volume);
+    }
+
+    [Fact]
+    public void One_shots_sound_over_the_clip_count_as_playing_and_are_let_go_when_done()
+    {
+        RecordingBackend? backend = null;
+        using var rig = new AudioRig();
+        rig.Audio.Factory = () => backend = new RecordingBackend(rig.Host.Runtime.Clock);
+        var s = rig.AddSource(AudioRig.Clip(2f));
+        s.Volume = 0.5f;
+        s.Play();
+        s.PlayOneShot(AudioRig.Clip(0.25f, "click"), 0.5f);
+        s.PlayOneShot(null);
+        Assert.Equal(2, backend!.Voices.Count);
+        var click = backend.Voices[1];
+        Assert.Equal(0.25f, click.Gain, 1e-5f);
+        Assert.True(click.IsPlaying);
+
+        rig.Step(3);
+        Assert.True(click.Disposed);
+        Assert.False(backend.Voices[0].Disposed);
+        Assert.True(s.IsPlaying);
+
+        s.Stop();
+        var noClip = rig.AddSource();
+        noClip.PlayOneShot(AudioRig.Clip(1f));
+        Assert.True(noClip.IsPlaying);
+        Assert.Equal(0f, noClip.Time);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void PlayOnCreate_starts_the_clip_when_the_source_comes_alive(bool playOnCreate, bool expected)
+    {
+        using var rig = new AudioRig();
+        var o = new SceneObject("Speaker");
+        o.SetActive(false);
+        var s = o.AddComponent<AudioSource>();
+        s.Clip = AudioRig.Clip(1f);
+        s.PlayOnCreate = playOnCreate;
+        Assert.False(s.IsPlaying);
+        o.SetActive(true);
+        Assert.Equal(expected, s.IsPlaying);
+    }
+
+    [Fact]
+    public void Disabling_changing_the_clip_or_having_none_leaves_the_source_silent()
+    {
+        using var rig = new AudioRig();
+        var s = rig.AddSource(AudioRig.Clip(1f), loop: true);
+        s.PlayOnCreate = false;
+        s.Play();
+        s.Enabled = false;
+        Assert.False(s.IsPlaying);
+        s.Play(); // ignored while disabled
+        Assert.False(s.IsPlaying);
+        Assert.Empty(rig.Audio.Sources);
+
+        s.Enabled = true;
+        s.Play();
+        Assert.True(s.IsPlaying);
+        s.Clip = AudioRig.Clip(1f, "other");
+        Assert.False(s.IsPlaying);
+        s.Clip = null;
+        s.Play();
+        Assert.False(s.IsPlaying);
+
+        s.Clip = new Engine.Assets.AudioClip("empty", Array.Empty<short>(), 1, 8000);
+        s.Play();
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void A_copied_source_plays_on_its_own_voice()
+    {
+        using var rig = new AudioRig();
+        var s = rig.AddSource(AudioRig.Clip(1f));
+        s.Play();
+        rig.Step(2);
+        var copy = SceneObject.Instantiate(s.SceneObject).GetComponent<AudioSource>()!;
+        // The copy starts its clip when it comes alive (PlayOnCreate); the original goes on where it was.
+        Assert.True(copy.IsPlaying);
+        Assert.Equal(0f, copy.Time);
+        Assert.Equal(0.25f, s.Time, 1e-4f);
+        copy.Stop();
+        Assert.True(s.IsPlaying);
+    }
+}
