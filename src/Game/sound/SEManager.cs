@@ -1,0 +1,62 @@
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Core;
+
+namespace Game;
+
+/// <summary>Plays one-shot effects on a pool of sources that grows by one when all are busy.</summary>
+public sealed class SEManager : Component
+{
+    public enum SE { Pi = 0, Spo = 1, Pico = 2, Yon = 3, hati = 4, kyu = 5, Juni = 6, nijusan = 7 }
+
+    public int AudioSourceNum = 16;
+    public readonly List<AudioSource> audioSourceList = new();
+
+    public void Setup()
+    {
+        for (int i = 0; i < AudioSourceNum; i++) AddSource();
+    }
+
+    private AudioSource AddSource()
+    {
+        var s = SceneObject.AddComponent<AudioSource>();
+        s.OutputGroup = SoundManager.Instance.mixerRef.seMixerGroup;
+        s.PlayOnCreate = false;
+        audioSourceList.Add(s);
+        return s;
+    }
+
+    public static AudioClip? Lookup(SE se)
+    {
+        var r = SoundManager.Instance.seRef;
+        return se switch
+        {
+            SE.Pi => r.se1, SE.Spo => r.se2, SE.Pico => r.se3, SE.Yon => r.se4, SE.hati => r.se8,
+            SE.kyu => r.se9, SE.Juni => r.se12, SE.nijusan => r.se23, _ => r.se1,
+        };
+    }
+
+    public void Play(SE se) => Play(Lookup(se));
+
+    /// <summary>Plays once on the first free source, adding a source when every one is busy.</summary>
+    public void Play(AudioClip? clip)
+    {
+        AudioSource? free = null;
+        for (int i = 0; i < audioSourceList.Count; i++)
+            if (!audioSourceList[i].IsPlaying) { free = audioSourceList[i]; break; }
+        free ??= AddSource();
+        free.Clip = clip;
+        free.Loop = false;
+        free.Volume = 1;
+        free.Play();
+    }
+
+    public void StopAll()
+    {
+        foreach (var s in audioSourceList)
+        {
+            if (s.IsPlaying) s.Stop();
+            s.Clip = null;
+        }
+    }
+}
