@@ -72,6 +72,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         pump = new InputPump(runtime.Input, Window);
         base.Initialize();
         SyncScreenSize();
+        // Without a display SDL quietly draws into an invisible surface; say so, or the game seems to hang.
+        if (SdlVideo.CurrentDriver() is "offscreen" or "dummy")
+            EngineLog.Warning($"No display found: the game runs without a visible window (video driver '{SdlVideo.CurrentDriver()}').");
     }
 
     protected override void LoadContent()

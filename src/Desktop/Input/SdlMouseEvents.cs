@@ -41,8 +41,7 @@ internal sealed unsafe class SdlMouseEvents : IDisposable
     public static SdlMouseEvents? TryInstall()
     {
         // By its plain name the loader hands back the copy that is already loaded rather than a second one.
-        string name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (!NativeLibrary.TryLoad(name, out var lib)) return null;
+        if (!NativeLibrary.TryLoad(SdlVideo.LibraryName, out var lib)) return null;
         if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out _) || !NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out _)) return null;
         return new SdlMouseEvents(lib);
     }
