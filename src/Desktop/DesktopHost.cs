@@ -60,11 +60,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Raised once when the application is about to end (window closed, quit asked, frames done).</summary>
     public event Action? Quitting;
 
+    /// <summary>The command-line options (the platform services read the data folder from here).</summary>
     public HostOptions Options => options;
-    public int ExitCode { get; private set; }
-
-    /// <summary>Runtime frames run so far.</summary>
-    public int FramesRun => framesRun;
 
     protected override void Initialize()
     {

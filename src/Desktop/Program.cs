@@ -26,7 +26,7 @@ internal static class Program
         {
             using var host = new DesktopHost(runtime, options, startScene);
             host.Run();
-            return host.ExitCode;
+            return 0;
         }
         catch (Exception e)
         {
