@@ -1,0 +1,54 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Desktop.Drawing;
+
+/// <summary>Text with the bundled TrueType font through FontStashSharp, and the matching measurer for the engine.</summary>
+internal sealed class TextDrawer : IDisposable
+{
+    private readonly FontSystem fonts;
+    // Sizes are rounded to whole pixels so a zooming camera does not fill the glyph atlas with near-identical sizes.
+    private readonly Dictionary<int, DynamicSpriteFont> bySize = new();
+
+    public TextDrawer(string fontPath)
+    {
+        fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        fonts.AddFont(File.ReadAllBytes(fontPath));
+    }
+
+    public DynamicSpriteFont Font(float pixelSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), 1, 512);
+        if (!bySize.TryGetValue(size, out var f))
+        {
+            f = fonts.GetFont(size);
+            bySize[size] = f;
+        }
+        return f;
+    }
+
+    /// <summary>Size of the text in pixels, the same numbers <see cref="Draw"/> lays it out with.</summary>
+    public System.Numerics.Vector2 Measure(string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text)) return new System.Numerics.Vector2(0, pixelSize);
+        var font = Font(pixelSize);
+        var s = font.MeasureString(text);
+        // Measured at the rounded size; scaled back so callers get numbers proportional to what they asked for.
+        float k = pixelSize / font.FontSize;
+        return new System.Numerics.Vector2(s.X * k, MathF.Max(s.Y, font.LineHeight) * k);
+    }
+
+    /// <summary>Draws a line whose top sits at <paramref name="position"/>; <paramref name="alignX"/> is 0 left, 0.5 centre, 1 right.</summary>
+    public void Draw(SpriteBatch batch, string text, float pixelSize, XnaVector2 position, float alignX,
+        Microsoft.Xna.Framework.Color color, float rotation, XnaVector2 scale)
+    {
+        var font = Font(pixelSize);
+        float k = pixelSize / font.FontSize;
+        var origin = XnaVector2.Zero;
+        if (alignX != 0) origin.X = font.MeasureString(text).X * alignX;
+        font.DrawText(batch, text, position, color, rotation, origin, scale * k);
+    }
+
+    public void Dispose() => fonts.Dispose();
+}
