@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 
 namespace Desktop;
@@ -14,6 +15,8 @@ internal static class Program
             return error.Length > 0 ? 2 : 0;
         }
 
+        // Real sound when a device answers; the engine falls back to silence (one log line) when none does.
+        AudioSystem.BackendFactory = () => new Audio.OpenALAudioBackend();
         using var runtime = new Runtime();
         string startScene = StartUp.RegisterScenes(runtime, options);
         if (!runtime.Scenes.IsRegistered(startScene))
