@@ -123,17 +123,12 @@ public class OpenALAudioBackendTests
     /// <summary>Engine log lines written on this thread (tests of other classes log in parallel).</summary>
     private sealed class LogCapture : IDisposable
     {
-        private readonly Action<LogLevel, string> previous = EngineLog.Sink;
-        private readonly int thread = Environment.CurrentManagedThreadId;
+        private readonly IDisposable capture;
 
-        public LogCapture() => EngineLog.Sink = (level, line) =>
-        {
-            if (Environment.CurrentManagedThreadId == thread) Lines.Add(line);
-            else previous(level, line);
-        };
+        public LogCapture() => capture = EngineLog.Capture((_, line) => Lines.Add(line));
 
         public List<string> Lines { get; } = new();
 
-        public void Dispose() => EngineLog.Sink = previous;
+        public void Dispose() => capture.Dispose();
     }
 }

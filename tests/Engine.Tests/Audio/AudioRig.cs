@@ -77,20 +77,11 @@ internal sealed class RecordedVoice(IAudioVoice inner) : IAudioVoice
 /// <summary>Collects the engine log lines written on the calling thread while it lives (other tests log in parallel).</summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> previous;
-    private readonly int thread = Environment.CurrentManagedThreadId;
+    private readonly IDisposable capture;
 
-    public LogCapture()
-    {
-        previous = EngineLog.Sink;
-        EngineLog.Sink = (level, line) =>
-        {
-            if (Environment.CurrentManagedThreadId == thread) lock (Lines) Lines.Add(line);
-            else previous(level, line);
-        };
-    }
+    public LogCapture() => capture = EngineLog.Capture((_, line) => { lock (Lines) Lines.Add(line); });
 
     public List<string> Lines { get; } = new();
 
-    public void Dispose() => EngineLog.Sink = previous;
+    public void Dispose() => capture.Dispose();
 }

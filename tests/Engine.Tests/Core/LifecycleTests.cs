@@ -182,10 +182,8 @@ public class LifecycleTests
     public void Errors_in_callbacks_are_logged_and_the_frame_goes_on()
     {
         var lines = new List<string>();
-        var oldSink = EngineLog.Sink;
-        try
+        using (EngineLog.Capture((_, l) => lines.Add(l)))
         {
-            EngineLog.Sink = (_, l) => { lock (lines) lines.Add(l); };
             using var host = new Engine.Hosting.HeadlessHost(new RuntimeOptions { Settings = new ProjectSettings() });
             var log = new List<string>();
             new SceneObject("bad").AddComponent<Thrower>();
@@ -194,7 +192,7 @@ public class LifecycleTests
             Assert.Contains("g:frame", log);
             Assert.Contains(lines, l => l.Contains("boom"));
         }
-        finally { EngineLog.Sink = oldSink; }
+
     }
 
     private sealed class Thrower : Component

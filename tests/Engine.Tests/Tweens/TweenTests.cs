@@ -238,9 +238,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost(new RuntimeOptions { RandomSeed = 1, AssetRoot = Path.GetTempPath() }, 0.1f);
         var lines = new List<string>();
-        var sink = EngineLog.Sink;
-        EngineLog.Sink = (_, line) => lines.Add(line);
-        try
+        using (EngineLog.Capture((_, line) => lines.Add(line)))
         {
             float x = 0;
             bool killed = false;
@@ -251,6 +249,5 @@ public class TweenTests
             Assert.True(killed);
             Assert.Contains(lines, l => l.Contains("OnComplete") && l.Contains("boom"));
         }
-        finally { EngineLog.Sink = sink; }
     }
 }
