@@ -14,6 +14,7 @@ public sealed class AnimationState
     private readonly List<TrackEntry?> tracks = new(4);
     private int serial;
     private bool updating;
+    internal bool halted;
 
     public AnimationState(SkeletonData? data = null) => Data = data;
 
@@ -87,7 +88,7 @@ public sealed class AnimationState
         updating = true;
         try
         {
-            for (int i = 0; i < tracks.Count; i++)
+            for (int i = 0; i < tracks.Count && !halted; i++)
             {
                 var e = tracks[i];
                 if (e == null) continue;
@@ -209,7 +210,7 @@ public sealed class AnimationState
             }
         }
         catch (Exception ex) when (ex is not CallbackException) { Report(e, kind.ToString(), ex); }
-        return GetCurrent(e.TrackIndex) == e;
+        return !halted && GetCurrent(e.TrackIndex) == e;
     }
 
     private bool RaiseEvent(TrackEntry e, RigEvent ev)
@@ -220,7 +221,7 @@ public sealed class AnimationState
             Event?.Invoke(e, ev);
         }
         catch (Exception ex) when (ex is not CallbackException) { Report(e, $"event '{ev.Name}'", ex); }
-        return GetCurrent(e.TrackIndex) == e;
+        return !halted && GetCurrent(e.TrackIndex) == e;
     }
 
     private void Report(TrackEntry e, string what, Exception ex)

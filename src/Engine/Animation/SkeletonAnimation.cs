@@ -145,6 +145,12 @@ public sealed class SkeletonAnimation : Component
         if (GetComponent<SkeletonRenderer>() == null) AddComponent<SkeletonRenderer>();
     }
 
+    protected internal override void OnDestroyed()
+    {
+        // No callback of this skeleton runs after it died, not even later tracks of the same update.
+        state.halted = true;
+    }
+
     internal override void EngineEnable() => Runtime.Current.Module<AnimationSystem>().Add(this);
 
     internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<AnimationSystem>()?.Remove(this);

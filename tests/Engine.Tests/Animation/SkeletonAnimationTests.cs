@@ -228,6 +228,23 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void A_completion_that_destroys_the_skeleton_silences_its_other_tracks()
+    {
+        using var host = ArmRig.Host(0.25f);
+        var arm = Arm();
+        var seen = new List<int>();
+        arm.AnimationState.SetAnimation(0, "raise", false);
+        arm.AnimationState.SetAnimation(1, "point", false);
+        arm.AnimationState.Complete += e =>
+        {
+            seen.Add(e.TrackIndex);
+            SceneObject.DestroyImmediate(arm.SceneObject);
+        };
+        host.Step(8);
+        Assert.Equal(new[] { 0 }, seen);
+    }
+
+    [Fact]
     public void Destroyed_skeletons_stop_and_their_tweens_end_quietly()
     {
         using var host = ArmRig.Host(0.25f);
