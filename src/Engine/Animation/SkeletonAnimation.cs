@@ -19,7 +19,7 @@ public sealed class SkeletonAnimation : Component
     private Color color = Color.White;
     private string? animationName;
 
-    /// <summary>Resource path of the rig file, for example "Rigs/Cat".</summary>
+    /// <summary>Resource path of the rig file, for example "Rigs/Arm".</summary>
     public string? SkeletonDataPath { get; set; }
 
     /// <summary>The rig; setting it builds a fresh skeleton in the setup pose (and plays <see cref="AnimationName"/>).</summary>

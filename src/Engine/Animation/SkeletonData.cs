@@ -47,7 +47,7 @@ public sealed class SkeletonData
         animations.TryGetValue(name, out var a) ? a : throw new AnimationNotFoundException(Name, name, animations.Keys);
 
     /// <summary>
-    /// The rig at a resource path (for example "Rigs/Cat"): a <see cref="SkeletonData"/> registered there by code, else
+    /// The rig at a resource path (for example "Rigs/Arm"): a <see cref="SkeletonData"/> registered there by code, else
     /// the JSON file read once, with its pictures loaded from the same store, and kept for later calls.
     /// </summary>
     public static SkeletonData Load(AssetStore assets, string path)
