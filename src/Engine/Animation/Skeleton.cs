@@ -1,0 +1,116 @@
+using Engine.Core;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// A posed instance of a rig: bones, slots in draw order, the chosen skin and a colour that tints every slot.
+/// Bone placements are in skeleton space, which is the local space of the object that shows the skeleton.
+/// </summary>
+public sealed class Skeleton
+{
+    private readonly Dictionary<string, int> boneIndex, slotIndex;
+    internal readonly Bone[] bones;
+    internal readonly Slot[] slots;
+    private readonly SpriteAttachment?[] setupAttachments;
+
+    public Skeleton(SkeletonData data)
+    {
+        Data = data;
+        bones = new Bone[data.Bones.Count];
+        boneIndex = new Dictionary<string, int>(bones.Length, StringComparer.Ordinal);
+        for (int i = 0; i < bones.Length; i++)
+        {
+            var bd = data.Bones[i];
+            bones[i] = new Bone(bd, bd.Parent == null ? null : bones[bd.Parent.Index]);
+            boneIndex[bd.Name] = i;
+        }
+        slots = new Slot[data.Slots.Count];
+        slotIndex = new Dictionary<string, int>(slots.Length, StringComparer.Ordinal);
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var sd = data.Slots[i];
+            slots[i] = new Slot(sd, bones[sd.Bone.Index]);
+            slotIndex[sd.Name] = i;
+        }
+        setupAttachments = new SpriteAttachment?[slots.Length];
+        ResolveSetupAttachments();
+        SetToSetupPose();
+        UpdateWorldTransform();
+    }
+
+    public SkeletonData Data { get; }
+    public IReadOnlyList<Bone> Bones => bones;
+
+    /// <summary>Slots in draw order (first drawn first, under the others).</summary>
+    public IReadOnlyList<Slot> Slots => slots;
+
+    /// <summary>Tint (with alpha) multiplied into every slot's colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The skin searched before the default skin; null for the default alone.</summary>
+    public Skin? Skin { get; private set; }
+
+    /// <summary>Grows each time the pose is recomputed (for caches of drawn bounds).</summary>
+    public int PoseVersion { get; private set; }
+
+    public Bone? FindBone(string name) => boneIndex.TryGetValue(name, out var i) ? bones[i] : null;
+    public Slot? FindSlot(string name) => slotIndex.TryGetValue(name, out var i) ? slots[i] : null;
+
+    /// <summary>Chooses a skin by name (null: default only); slots showing setup attachments pick up the new skin's.</summary>
+    public void SetSkin(string? name)
+    {
+        Skin = name == null ? null : Data.FindSkin(name) ?? throw new KeyNotFoundException($"Rig '{Data.Name}' has no skin '{name}'.");
+        ResolveSetupAttachments();
+        SetSlotsToSetupPose();
+    }
+
+    /// <summary>The attachment a slot would show under this name in the current skin, else in the default skin.</summary>
+    public SpriteAttachment? GetAttachment(int slot, string name) =>
+        Skin?.GetAttachment(slot, name) ?? Data.DefaultSkin.GetAttachment(slot, name);
+
+    /// <summary>Shows an attachment by name in a slot (null hides it).</summary>
+    public void SetAttachment(string slot, string? attachment)
+    {
+        var s = FindSlot(slot) ?? throw new KeyNotFoundException($"Rig '{Data.Name}' has no slot '{slot}'.");
+        SetAttachment(s.Data.Index, attachment);
+    }
+
+    internal void SetAttachment(int slot, string? name) => slots[slot].Attachment = name == null ? null : GetAttachment(slot, name);
+
+    /// <summary>Every bone and slot back to the rig's setup pose.</summary>
+    public void SetToSetupPose()
+    {
+        for (int i = 0; i < bones.Length; i++) bones[i].SetToSetupPose();
+        SetSlotsToSetupPose();
+    }
+
+    private void SetSlotsToSetupPose()
+    {
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var s = slots[i];
+            s.Color = s.Data.Color;
+            s.Attachment = setupAttachments[i];
+        }
+    }
+
+    // The setup pose is restored every frame, so its attachments are looked up once per skin.
+    private void ResolveSetupAttachments()
+    {
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var name = slots[i].Data.AttachmentName;
+            setupAttachments[i] = name == null ? null : GetAttachment(i, name);
+        }
+    }
+
+    /// <summary>Recomputes every bone's placement in skeleton space from the local poses.</summary>
+    public void UpdateWorldTransform()
+    {
+        // Parents come before their children in the rig, so one pass suffices.
+        for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorld();
+        PoseVersion++;
+    }
+
+    public override string ToString() => $"Skeleton({Data.Name})";
+}
