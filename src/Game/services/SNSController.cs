@@ -28,7 +28,10 @@ public sealed class SNSController : Component
     public bool IsCapturing => captureRoutine is { IsRunning: true };
     public bool IsSharing => shareRoutine is { IsRunning: true };
 
-    public string ScreenShotImagePath(string imageName) => Path.Combine(GamePlatform.Folders.DataFolder, imageName);
+    /// <summary>Where pictures go; the player's data folder unless set (tests use their own).</summary>
+    public string? DataFolder { get; set; }
+
+    public string ScreenShotImagePath(string imageName) => Path.Combine(DataFolder ?? GamePlatform.Folders.DataFolder, imageName);
 
     /// <summary>Starts a capture unless one runs; a dropped request never calls its callback.</summary>
     public void CaptureScreenShot(string imageName, Action? callback = null)
@@ -99,14 +102,17 @@ public sealed class SNSController : Component
     }
 
     /// <summary>The desktop's share sheet: the text goes beside the picture, the picture opens in the viewer.</summary>
-    public static void DesktopShareSheet(string text, string url, string imagePath)
+    public static void DesktopShareSheet(string text, string url, string imagePath) =>
+        DesktopShareSheet(text, url, imagePath, p => UrlOpener.Open(p));
+
+    internal static void DesktopShareSheet(string text, string url, string imagePath, Action<string> open)
     {
         var body = string.IsNullOrEmpty(url) ? text : text + "\n" + url;
         var textPath = Path.ChangeExtension(imagePath, ".txt");
         try { File.WriteAllText(textPath, body + "\n"); }
         catch (IOException e) { EngineLog.Warning($"Share text could not be written: {e.Message}"); }
         catch (UnauthorizedAccessException e) { EngineLog.Warning($"Share text could not be written: {e.Message}"); }
-        UrlOpener.Open(imagePath);
+        open(imagePath);
         Notice?.Invoke($"Picture saved: {imagePath}");
     }
 }
