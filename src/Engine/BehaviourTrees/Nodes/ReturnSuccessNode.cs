@@ -1,0 +1,15 @@
+namespace Engine.BehaviourTrees;
+
+/// <summary>"ReturnSuccess": succeeds at once, or, with a child, succeeds whenever the child finishes.</summary>
+[TreeNode("ReturnSuccess")]
+public sealed class ReturnSuccessNode : DecoratorNode
+{
+    protected internal override bool ChildRequired => false;
+
+    protected internal override NodeStatus OnUpdate()
+    {
+        if (Child == null) return NodeStatus.Success;
+        var s = TickChild(Child);
+        return s == NodeStatus.Running || Interrupted ? NodeStatus.Running : NodeStatus.Success;
+    }
+}
