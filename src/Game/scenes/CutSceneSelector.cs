@@ -1,0 +1,10 @@
+using Engine.Core;
+
+namespace Game;
+
+/// <summary>The cut-scene screen's selector. <see cref="CutSceneID"/> says which story the screen should play.</summary>
+public sealed class CutSceneSelector : Component
+{
+    /// <summary>"" (nothing asked), "ending", "bigbang" or "clear"; lives for the process, never saved.</summary>
+    public static string CutSceneID = "";
+}
