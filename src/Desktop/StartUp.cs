@@ -9,6 +9,7 @@ internal static class StartUp
     public static string RegisterScenes(Runtime runtime, HostOptions options)
     {
         global::Game.Demo.DemoScene.Register(runtime.Scenes);
+        global::Game.Demo.UiDemoScene.Register(runtime.Scenes);
         return options.Scene ?? global::Game.Demo.DemoScene.Name;
     }
 }
