@@ -28,6 +28,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(runtime, options, startScene);
+            host.Quitting += StartUp.Quit;
             host.Run();
             return 0;
         }

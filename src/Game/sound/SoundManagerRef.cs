@@ -15,15 +15,17 @@ public sealed class SoundManagerRef
     public static SoundManagerRef Load(AssetStore assets)
     {
         var r = new SoundManagerRef { mixerRef = SoundMixerRef.CreateDefault(), bgmRef = new BGMRef(), seRef = new SERef() };
-        foreach (var f in typeof(BGMRef).GetFields()) f.SetValue(r.bgmRef, TryClip(assets, "Audio/BGM/" + f.Name));
-        foreach (var f in typeof(SERef).GetFields()) f.SetValue(r.seRef, TryClip(assets, "Audio/SE/" + f.Name));
+        var missing = new List<string>();
+        foreach (var f in typeof(BGMRef).GetFields()) f.SetValue(r.bgmRef, TryClip(assets, "Audio/BGM/" + f.Name, missing));
+        foreach (var f in typeof(SERef).GetFields()) f.SetValue(r.seRef, TryClip(assets, "Audio/SE/" + f.Name, missing));
+        if (missing.Count > 0) Engine.Core.EngineLog.Warning($"{missing.Count} sounds are missing or unreadable and stay silent: {string.Join(", ", missing)}");
         return r;
     }
 
-    private static AudioClip? TryClip(AssetStore assets, string path)
+    private static AudioClip? TryClip(AssetStore assets, string path, List<string> missing)
     {
         try { return assets.LoadAudioClip(path); }
-        catch (AssetNotFoundException) { Engine.Core.EngineLog.Warning($"Sound '{path}' is missing; its slot stays silent."); return null; }
-        catch (FormatException e) { Engine.Core.EngineLog.Warning($"Sound '{path}' is unreadable: {e.Message}"); return null; }
+        catch (AssetNotFoundException) { missing.Add(path); return null; }
+        catch (FormatException e) { missing.Add($"{path} ({e.Message})"); return null; }
     }
 }

@@ -1,0 +1,25 @@
+using Engine.Core;
+using Engine.Input;
+using Shared;
+
+namespace Game;
+
+/// <summary>A tap on its object (or Space / Enter) sends an event to the current screen's state machine.</summary>
+public sealed class TouchSendsEvent : Component
+{
+    public string eventName = "";
+    public bool keys = true;
+
+    protected override void OnCreate()
+    {
+        var touch = GetComponent<SafeTouch>();
+        if (touch != null) touch.onTouch += Send;
+    }
+
+    protected override void OnFrame()
+    {
+        if (keys && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))) Send();
+    }
+
+    private void Send() => SceneManager.Instance.CurrentScene?.FSM?.SendEvent(eventName);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.StateMachines;
+
+namespace Game;
+
+/// <summary>The main menu: the player's progress at a glance and the way to every screen.</summary>
+internal static class MainMenuSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var menu = SceneParts.Root<MainMenuScene>("MainMenuScene");
+        var fsm = menu.GetComponent<StateMachine>()!;
+        var cam = SceneParts.Camera();
+        var canvas = SceneParts.Canvas(cam);
+        var root = canvas.Transform;
+        UiKit.Backdrop(root, "Textures/Menu/background.png");
+        var logo = UiKit.Picture(root, "Logo", "Textures/Title/logo", new Vector2(0, -140), new Vector2(600, 210), anchor: new Vector2(0.5f, 1));
+        logo.SceneObject.AddComponent<Bob>().Height = 8;
+
+        var info = UiKit.Panel(root, "Progress", new Vector2(-420, 40), new Vector2(760, 560));
+        SceneParts.Text(info.Transform, "Heading", "ui/menu_story", new Vector2(0, 200), new Vector2(640, 80), 56);
+        var money = UiKit.Label(info.Transform, "Money", "", new Vector2(40, 80), new Vector2(560, 70), 48, align: Engine.Rendering.TextAlign.Left);
+        UiKit.Picture(info.Transform, "Coin", "Textures/UI/Icons/coin", new Vector2(-280, 80), new Vector2(80, 80));
+        var stages = UiKit.Label(info.Transform, "Stages", "", new Vector2(40, -30), new Vector2(560, 70), 48, align: Engine.Rendering.TextAlign.Left);
+        UiKit.Picture(info.Transform, "Flag", "Textures/UI/Icons/flag", new Vector2(-280, -30), new Vector2(80, 80));
+        var time = UiKit.Label(info.Transform, "Play Time", "", new Vector2(40, -140), new Vector2(560, 70), 48, align: Engine.Rendering.TextAlign.Left);
+        UiKit.Picture(info.Transform, "Clock", "Textures/UI/Icons/star", new Vector2(-280, -140), new Vector2(80, 80));
+        var shown = info.SceneObject.AddComponent<ProgressPanel>();
+        shown.Money = money;
+        shown.Stages = stages;
+        shown.PlayTime = time;
+
+        var buttons = UiKit.Rect(root, "Buttons", new Vector2(460, 40), new Vector2(640, 560));
+        var toTitle = UiKit.Button(buttons.Transform, "Title", "", new Vector2(0, -200), new Vector2(520, 130), "gray", icon: "back");
+        toTitle.SceneObject.Transform.Find("Icon")!.LocalPosition = Vector3.Zero;
+        toTitle.BindClickEvent(fsm, "Title");
+
+        // Shown once after the story's end, then hidden again by the menu.
+        var announce = UiKit.Panel(root, "Clear Announcement", Vector2.Zero, new Vector2(1100, 460), dark: true);
+        var text = SceneParts.Text(announce.Transform, "Text", "ui/clear_announcement", new Vector2(0, 60), new Vector2(960, 240), 56, UiKit.CreamText);
+        text.Wrap = true;
+        var ok = UiKit.Button(announce.Transform, "OK", "ui/ok", new Vector2(0, -140), new Vector2(320, 120), "green");
+        SceneParts.Localized(ok);
+        ok.BindClick(announce.SceneObject.AddComponent<Hider>(), nameof(Hider.Hide));
+        menu.clearannounce = announce.SceneObject;
+        announce.SceneObject.SetActive(false);
+    }
+}
+
+/// <summary>Hides its object (a dismissable panel).</summary>
+public sealed class Hider : Component
+{
+    public void Hide() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+using Shared;
+
+namespace Game;
+
+/// <summary>The title screen (sky and road) and its interface scene (logo, "tap to start").</summary>
+internal static class TitleSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        SceneParts.Root<TitleScene>("TitleScene");
+        var cam = SceneParts.Camera("#6CC8F2");
+        var canvas = SceneParts.Canvas(cam);
+        UiKit.Backdrop(canvas.Transform, "Textures/Title/background.png");
+    }
+
+    public static void BuildUi(Scene scene)
+    {
+        // Its own camera lets the interface be opened alone while editing; beside the title it goes.
+        var own = new SceneObject("UI Camera");
+        own.AddComponent<Camera>();
+        var canvas = UiKit.Canvas("Canvas", 10);
+        canvas.SceneObject.AddComponent<AdditiveSceneController>();
+        var logo = UiKit.Picture(canvas.Transform, "Logo", "Textures/Title/logo", new Vector2(0, 200), new Vector2(1200, 420));
+        logo.SceneObject.AddComponent<Bob>();
+        var tap = SceneParts.Text(canvas.Transform, "Tap To Start", "ui/tap_to_start", new Vector2(0, -260), new Vector2(1000, 100), 72, UiKit.CreamText);
+        tap.SceneObject.AddComponent<LabelOutline>();
+        tap.SceneObject.AddComponent<Pulse>();
+        var version = UiKit.Label(canvas.Transform, "Version", "v" + GameManager.AppVersion, new Vector2(-40, 24), new Vector2(300, 50), 32,
+            UiKit.CreamText, Engine.Rendering.TextAlign.Right, anchor: new Vector2(1, 0));
+        version.RectTransform.Pivot = new Vector2(1, 0);
+        // The whole screen is the button.
+        var area = UiKit.Fill(canvas.Transform, "Tap Area");
+        area.SceneObject.AddComponent(new TouchImage { addRaycastTarget = true });
+        area.SceneObject.AddComponent(new TouchSendsEvent { eventName = "Tap" });
+    }
+}
