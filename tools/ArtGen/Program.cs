@@ -21,6 +21,8 @@ internal static class Program
         Backgrounds.Generate(root2);
         Logo.Generate(root2);
         StageArt.Generate(root2, Path.Combine(root, "Stages"));
+        PickupArt.Generate(root2);
+        EffectArt.Generate(root2);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }
