@@ -20,6 +20,9 @@ internal static class Program
         UiArt.Generate(root2);
         Backgrounds.Generate(root2);
         Logo.Generate(root2);
+        StageArt.Generate(root2, Path.Combine(root, "Stages"));
+        PickupArt.Generate(root2);
+        EffectArt.Generate(root2);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }

@@ -1,0 +1,709 @@
+using System.Text.Json;
+using SkiaSharp;
+using static ArtGen.Shapes;
+using static ArtGen.Style;
+
+namespace ArtGen;
+
+/// <summary>
+/// Stage pieces: a tile set per chapter (100 px = one world unit), the breakable box and its debris,
+/// the goal banner and the dead-line marker. Whatever crosses a cell edge (grass waves, stone joints)
+/// repeats every 100 px; loose details (pebbles, craters, sparks) stay inside their cell, so the B and C
+/// variants can sit next to any other tile and break up the repetition.
+/// </summary>
+internal static class StageArt
+{
+    private const int T = 100;
+    private const float Line = 6;
+    // Closed edges sit this far in so the whole outline stays inside the cell.
+    private const float Edge = 6;
+
+    // Atlas order, four to a row; the one-way pieces come last so a tile's kind follows from its id.
+    private enum Piece
+    {
+        TopLeft, Top, TopRight, TopSingle,
+        FillLeft, Fill, FillRight, FillSingle,
+        TopB, TopC, FillB, FillC,
+        OneWayLeft, OneWay, OneWayRight, OneWaySingle,
+    }
+
+    private static readonly string[] FileNames =
+    {
+        "ground_top_left", "ground_top", "ground_top_right", "ground_top_single",
+        "ground_fill_left", "ground_fill", "ground_fill_right", "ground_fill_single",
+        "ground_top_b", "ground_top_c", "ground_fill_b", "ground_fill_c",
+        "oneway_left", "oneway", "oneway_right", "oneway_single",
+    };
+
+    private const int Columns = 4;
+
+    /// <summary>A chapter's tiles. Fill and Surface take a variant (0, 1 or 2) for the B and C tiles.</summary>
+    private sealed record Theme(string Name, SKColor Base, Action<SKCanvas, int> Fill, Action<SKCanvas, SKRect, int> Surface,
+        Action<SKCanvas, bool, bool> OneWay, SKColor? Glow = null);
+
+    public static void Generate(string textures, string stages)
+    {
+        var themes = new[]
+        {
+            new Theme("Town", new SKColor(0xb8, 0x98, 0x76), TownFill, TownSurface, Plank),
+            new Theme("Countryside", new SKColor(0xb4, 0x77, 0x45), CountryFill, CountrySurface, CloudPlatform),
+            new Theme("Night", new SKColor(0x2e, 0x34, 0x70), NightFill, NightSurface, NightPlank, new SKColor(0x7f, 0xea, 0xff)),
+            new Theme("Space", new SKColor(0x6c, 0x4e, 0xa0), SpaceFill, SpaceSurface, MetalBridge),
+        };
+        foreach (var t in themes) TileSet(textures, stages, t);
+        Box(textures);
+        Debris(textures);
+        Goal(textures);
+        DeadLine(textures);
+    }
+
+    private static void TileSet(string textures, string stages, Theme t)
+    {
+        var pieces = Enum.GetValues<Piece>();
+        int rows = (pieces.Length + Columns - 1) / Columns;
+        using var atlas = new Picture(Columns * T, rows * T);
+        foreach (var piece in pieces)
+        {
+            using (var one = new Picture(T, T))
+            {
+                DrawPiece(one.Canvas, t, piece);
+                one.Save(textures, $"Stage/{t.Name}/{FileNames[(int)piece]}.png");
+            }
+            int i = (int)piece;
+            var c = atlas.Canvas;
+            c.Save();
+            c.Translate(i % Columns * T, i / Columns * T);
+            c.ClipRect(new SKRect(0, 0, T, T));
+            DrawPiece(c, t, piece);
+            c.Restore();
+        }
+        atlas.Save(textures, $"Stage/{t.Name}/tileset.png");
+        WriteTileset(stages, t.Name, atlas.Width, atlas.Height, pieces.Length);
+    }
+
+    /// <summary>A Tiled tileset (JSON) over the atlas, each tile tagged ground or one-way for the stage loader.</summary>
+    private static void WriteTileset(string stages, string name, int width, int height, int count)
+    {
+        var tiles = Enumerable.Range(0, count).Select(id => new
+        {
+            id,
+            properties = new[] { new { name = "kind", type = "string", value = id >= (int)Piece.OneWayLeft ? "oneway" : "ground" } },
+        });
+        var doc = new
+        {
+            columns = Columns,
+            image = $"../../Textures/Stage/{name}/tileset.png",
+            imageheight = height,
+            imagewidth = width,
+            margin = 0,
+            name,
+            spacing = 0,
+            tilecount = count,
+            tiledversion = "1.10.2",
+            tileheight = T,
+            tiles,
+            tilewidth = T,
+            type = "tileset",
+            version = "1.10",
+        };
+        var path = Path.Combine(stages, "Tilesets", name + ".tsj");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
+    private static void DrawPiece(SKCanvas c, Theme t, Piece piece)
+    {
+        switch (piece)
+        {
+            case Piece.TopLeft: Ground(c, t, true, false, true); break;
+            case Piece.Top: Ground(c, t, false, false, true); break;
+            case Piece.TopRight: Ground(c, t, false, true, true); break;
+            case Piece.TopSingle: Ground(c, t, true, true, true); break;
+            case Piece.FillLeft: Ground(c, t, true, false, false); break;
+            case Piece.Fill: Ground(c, t, false, false, false); break;
+            case Piece.FillRight: Ground(c, t, false, true, false); break;
+            case Piece.FillSingle: Ground(c, t, true, true, false); break;
+            case Piece.TopB: Ground(c, t, false, false, true, 1); break;
+            case Piece.TopC: Ground(c, t, false, false, true, 2); break;
+            case Piece.FillB: Ground(c, t, false, false, false, 1); break;
+            case Piece.FillC: Ground(c, t, false, false, false, 2); break;
+            case Piece.OneWayLeft: t.OneWay(c, true, false); break;
+            case Piece.OneWay: t.OneWay(c, false, false); break;
+            case Piece.OneWayRight: t.OneWay(c, false, true); break;
+            case Piece.OneWaySingle: t.OneWay(c, true, true); break;
+        }
+    }
+
+    /// <summary>
+    /// One ground cell. Open sides run 40 px past the cell so neither outline nor shading shows there;
+    /// closed sides get the thick outline and, on top, a rounded corner.
+    /// </summary>
+    private static void Ground(SKCanvas c, Theme t, bool left, bool right, bool top, int variant = 0)
+    {
+        var rect = new SKRect(left ? Edge : -40, top ? Edge : -40, right ? T - Edge : T + 40, T + 40);
+        const float corner = 20;
+        using var body = Corners(rect, left && top ? corner : 0, right && top ? corner : 0, 0, 0);
+        c.Save();
+        c.ClipPath(body, antialias: true);
+        using (var under = Fill(t.Base)) c.DrawRect(new SKRect(-1, -1, T + 1, T + 1), under);
+        t.Fill(c, variant);
+        if (top) t.Surface(c, rect, variant);
+        if (t.Glow is { } glow) GlowRim(c, body, glow);
+        c.Restore();
+        using var outline = Stroke(Line);
+        c.DrawPath(body, outline);
+    }
+
+    /// <summary>A light rim just inside the outline, for the night stone.</summary>
+    private static void GlowRim(SKCanvas c, SKPath body, SKColor glow, float spread = 18)
+    {
+        using var soft = Glow(WithAlpha(glow, 0.75f), spread, spread / 4.5f);
+        c.DrawPath(body, soft);
+        using var crisp = Stroke(Line + 5, Lighter(glow, 0.35f));
+        c.DrawPath(body, crisp);
+    }
+
+    /// <summary>
+    /// Loose details for one variant: a fixed seed per theme and variant, kept clear of the cell edges and
+    /// of each other (a few tries each; a detail that finds no room is left out).
+    /// </summary>
+    private static List<(float x, float y, float r)> Scatter(int seed, int variant, int count, int minR, int maxR, float margin)
+    {
+        var rnd = new Random(seed * 10 + variant);
+        var placed = new List<(float x, float y, float r)>();
+        for (int i = 0; i < count; i++)
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                float r = rnd.Next(minR, maxR + 1), m = r * 1.4f + margin;
+                float x = m + (float)rnd.NextDouble() * (T - 2 * m), y = m + (float)rnd.NextDouble() * (T - 2 * m);
+                if (placed.Any(p => MathF.Abs(p.x - x) < (p.r + r) * 1.4f + 6 && MathF.Abs(p.y - y) < p.r + r + 6)) continue;
+                placed.Add((x, y, r));
+                break;
+            }
+        return placed;
+    }
+
+    /// <summary>A band from above the cell down to a wavy line y(x); the wave must repeat every 100 px.</summary>
+    private static void Band(SKCanvas c, SKRect body, SKColor color, Func<float, float> bottom, float lineWidth = 4)
+    {
+        using var band = new SKPath();
+        using var edge = new SKPath();
+        band.MoveTo(-40, -40);
+        band.LineTo(T + 40, -40);
+        for (float x = T + 40; x >= -40; x -= 1)
+        {
+            band.LineTo(x, bottom(x));
+            if (x == T + 40) edge.MoveTo(x, bottom(x)); else edge.LineTo(x, bottom(x));
+        }
+        band.Close();
+        using (var shade = VerticalShade(Lighter(color, 0.22f), Darker(color, 0.12f), Edge, 36))
+            c.DrawPath(band, shade);
+        Highlight(c, body, Edge + 5, Edge + 10);
+        using var s = Stroke(lineWidth);
+        c.DrawPath(edge, s);
+    }
+
+    /// <summary>The white gloss strip of the style, kept clear of closed edges.</summary>
+    private static void Highlight(SKCanvas c, SKRect body, float y0, float y1, byte alpha = 80)
+    {
+        using var hl = RoundRect(new SKRect(body.Left + 12, y0, body.Right - 12, y1), (y1 - y0) / 2);
+        using var p = Fill(new SKColor(255, 255, 255, alpha));
+        c.DrawPath(hl, p);
+    }
+
+    // ---- Town: grass over warm paving stones ----
+
+    private static void TownFill(SKCanvas c, int variant)
+    {
+        var mortar = new SKColor(0xb8, 0x98, 0x76);
+        var stones = new[] { new SKColor(0xf0, 0xda, 0xb8), new SKColor(0xe2, 0xc5, 0x9c), new SKColor(0xf6, 0xe6, 0xca) };
+        using var edge = Stroke(3, Darker(mortar, 0.3f));
+        using var gloss = Fill(new SKColor(255, 255, 255, 110));
+        for (int r = -1; r <= 4; r++)
+        {
+            float y = r * 25;
+            int rm = (r % 4 + 4) % 4;
+            float off = rm % 2 * 25;
+            for (float x = off - 100; x < 200; x += 50)
+            {
+                int xm = (int)((x % 100 + 100) % 100) / 25;
+                // Stones cut by the cell edge keep one colour in every variant so neighbours agree.
+                bool cut = x < 0 || x + 50 > T;
+                var color = stones[cut ? rm % 3 : (rm + xm + variant) % 3];
+                var rect = new SKRect(x + 3, y + 3, x + 47, y + 22);
+                using var s = RoundRect(rect, 8);
+                using (var f = Fill(color)) c.DrawPath(s, f);
+                using (var hl = RoundRect(new SKRect(rect.Left + 7, rect.Top + 3, rect.Right - 16, rect.Top + 7), 2)) c.DrawPath(hl, gloss);
+                c.DrawPath(s, edge);
+            }
+        }
+        // The variants each carry one odd stone: a mossy one or a cracked one.
+        if (variant == 1)
+        {
+            using var moss = Fill(new SKColor(0x8c, 0xc8, 0x5c));
+            c.DrawOval(new SKRect(32, 55, 48, 63), moss);
+            c.DrawOval(new SKRect(42, 57, 60, 66), moss);
+        }
+        else if (variant == 2)
+        {
+            using var crack = Stroke(2.5f, Darker(mortar, 0.35f));
+            using var path = new SKPath();
+            path.MoveTo(60, 81); path.LineTo(66, 88); path.LineTo(63, 92); path.LineTo(70, 97);
+            c.DrawPath(path, crack);
+        }
+    }
+
+    private static void TownSurface(SKCanvas c, SKRect body, int variant)
+    {
+        // Variant C waves five times a cell instead of four; both meet the neighbours at the same height.
+        float period = variant == 2 ? 20 : 25;
+        Band(c, body, Green, x => 23 + 8 * MathF.Abs(MathF.Sin(MathF.PI * x / period)));
+        if (variant == 1) Daisy(c, 62, 17, White, Yellow, Green);
+    }
+
+    private static void Daisy(SKCanvas c, float x, float y, SKColor petals, SKColor middle, SKColor leaf)
+    {
+        using var petal = Fill(petals);
+        using var ps = Stroke(2, Darker(leaf, 0.4f));
+        for (int i = 0; i < 5; i++)
+        {
+            double a = i * Math.PI * 2 / 5;
+            var r = Around(x + (float)Math.Cos(a) * 4.5f, y + (float)Math.Sin(a) * 4.5f, 3.2f, 3.2f);
+            c.DrawOval(r, petal);
+            c.DrawOval(r, ps);
+        }
+        using var mid = Fill(middle);
+        c.DrawCircle(x, y, 2.8f, mid);
+    }
+
+    private static void Plank(SKCanvas c, bool left, bool right)
+    {
+        var wood = new SKColor(0xdc, 0x9a, 0x55);
+        var rect = new SKRect(left ? Edge : -40, Edge, right ? T - Edge : T + 40, 32);
+        using var body = Corners(rect, left ? 10 : 0, right ? 10 : 0, right ? 10 : 0, left ? 10 : 0);
+        c.Save();
+        c.ClipPath(body, antialias: true);
+        using (var shade = VerticalShade(Lighter(wood, 0.15f), Darker(wood, 0.1f), Edge, 32)) c.DrawRect(-40, 0, T + 80, 40, shade);
+        using (var under = Fill(Darker(wood, 0.28f))) c.DrawRect(-40, 25, T + 80, 10, under);
+        Highlight(c, rect, Edge + 4, Edge + 8, 90);
+        using (var grain = Stroke(2.5f, Darker(wood, 0.2f)))
+            for (int k = -1; k <= 2; k++)
+            {
+                float x = k * 50;
+                c.DrawLine(x + 12, 17, x + 30, 17, grain);
+                c.DrawLine(x + 24, 21, x + 40, 21, grain);
+            }
+        using (var joint = Stroke(3.5f))
+            for (int k = -1; k <= 3; k++) c.DrawLine(k * 50, 0, k * 50, 40, joint);
+        using (var nail = Fill(Ink))
+            for (int k = -1; k <= 3; k++)
+            {
+                c.DrawCircle(k * 50 - 7, 15, 2.6f, nail);
+                c.DrawCircle(k * 50 + 7, 15, 2.6f, nail);
+            }
+        c.Restore();
+        using var s = Stroke(Line);
+        c.DrawPath(body, s);
+    }
+
+    // ---- Countryside: lush grass over brown earth ----
+
+    private static void CountryFill(SKCanvas c, int variant)
+    {
+        var dirt = new SKColor(0xb4, 0x77, 0x45);
+        using var edge = Stroke(2.5f, Darker(dirt, 0.4f));
+        // The first two spots hold short roots, the rest pebbles.
+        var spots = Scatter(11, variant, 8, 4, 9, 3);
+        foreach (var (x, y, r) in spots.Skip(2))
+        {
+            var oval = Around(x, y, r * 1.3f, r);
+            using var f = Fill(((int)x + (int)y) % 3 > 0 ? Lighter(dirt, 0.3f) : Darker(dirt, 0.2f));
+            c.DrawOval(oval, f);
+            c.DrawOval(oval, edge);
+        }
+        using var root = Stroke(3, Darker(dirt, 0.3f));
+        using var p = new SKPath();
+        foreach (var (x, y, r) in spots.Take(2))
+        {
+            float bend = (int)r % 2 == 0 ? -6 : 6;
+            p.MoveTo(x, y - r - 3); p.QuadTo(x + bend, y, x + bend / 2, y + r + 3);
+        }
+        c.DrawPath(p, root);
+    }
+
+    private static void CountrySurface(SKCanvas c, SKRect body, int variant)
+    {
+        var grass = new SKColor(0x86, 0xd4, 0x5a);
+        Band(c, body, grass, x => 27 + 12 * MathF.Abs(MathF.Sin(MathF.PI * x / 20)) * (0.7f + 0.3f * MathF.Sin(MathF.PI * 2 * x / 100 + 1)));
+        switch (variant)
+        {
+            case 0: Daisy(c, 40, 19, White, Yellow, grass); break;
+            case 1:
+                Daisy(c, 24, 18, Pink, Cream, grass);
+                Daisy(c, 70, 20, White, Yellow, grass);
+                break;
+            default:
+            {
+                using var blade = Stroke(3, Darker(grass, 0.3f));
+                foreach (float x in new[] { 30f, 36f, 42f, 76f, 82f })
+                    c.DrawLine(x, 26, x + (x % 2 == 0 ? -3 : 3), 14, blade);
+                break;
+            }
+        }
+    }
+
+    private static void CloudPlatform(SKCanvas c, bool left, bool right)
+    {
+        float l = left ? 8 : -40, r = right ? T - 8 : T + 40;
+        var parts = new List<SKPath> { Corners(new SKRect(l, 13, r, 31), left ? 9 : 0, right ? 9 : 0, right ? 9 : 0, left ? 9 : 0) };
+        for (int k = -2; k <= 5; k++)
+        {
+            float cx = 12.5f + 25 * k;
+            if ((left && cx - 10.5f < l + 4) || (right && cx + 10.5f > r - 4)) continue;
+            parts.Add(Circle(cx, 15.5f, 10.5f));
+        }
+        if (left) parts.Add(Circle(l + 9, 20, 9));
+        if (right) parts.Add(Circle(r - 9, 20, 9));
+        using var body = Union(parts.ToArray());
+        foreach (var p in parts) p.Dispose();
+        c.Save();
+        c.ClipPath(body, antialias: true);
+        using (var shade = VerticalShade(White, new SKColor(0xd8, 0xe4, 0xf4), 6, 32)) c.DrawRect(-40, 0, T + 80, 40, shade);
+        using (var under = Fill(new SKColor(0xc6, 0xd2, 0xec))) c.DrawRect(-40, 26, T + 80, 10, under);
+        c.Restore();
+        using var s = Stroke(Line);
+        c.DrawPath(body, s);
+    }
+
+    // ---- Night: dark blue stone with glowing edges ----
+
+    // Block joints run at these heights so the top slab's lower edge is one of them.
+    private const float NightRow = 31;
+
+    private static void NightFill(SKCanvas c, int variant)
+    {
+        var joint = new SKColor(0x1b, 0x1e, 0x48);
+        var bevel = new SKColor(0x41, 0x49, 0x94);
+        using var j = Stroke(3.5f, joint);
+        using var b = Stroke(3, bevel);
+        for (int row = -2; row <= 2; row++)
+        {
+            float y = NightRow + row * 50;
+            c.DrawLine(-40, y + 4, T + 40, y + 4, b);
+            c.DrawLine(-40, y, T + 40, y, j);
+            float off = ((row % 2) + 2) % 2 * 25;
+            for (float x = off - 100; x <= 200; x += 50)
+            {
+                c.DrawLine(x + 4, y + 4, x + 4, y + 48, b);
+                c.DrawLine(x, y, x, y + 50, j);
+            }
+        }
+        using var spark = Glow(new SKColor(0x9f, 0xf4, 0xff, 200), 0, 2.5f);
+        using var dot = Fill(new SKColor(0xdf, 0xfb, 0xff));
+        foreach (var (x, y, r) in Scatter(21, variant, 3, 1, 2, 6))
+        {
+            c.DrawCircle(x, y, 3 + r * 1.2f, spark);
+            c.DrawCircle(x, y, 1 + r * 0.6f, dot);
+        }
+    }
+
+    private static void NightSurface(SKCanvas c, SKRect body, int variant)
+    {
+        var slab = new SKColor(0x4c, 0x56, 0xa8);
+        Band(c, body, slab, _ => NightRow);
+        using var j = Stroke(3.5f);
+        for (int k = -1; k <= 3; k++) c.DrawLine(k * 50, 0, k * 50, NightRow, j);
+        if (variant > 0)
+        {
+            // A small glowing crack in the slab.
+            using var glow = Glow(new SKColor(0x7f, 0xea, 0xff, 220), 5, 2);
+            using var line = Stroke(2, new SKColor(0xdf, 0xfb, 0xff));
+            using var path = new SKPath();
+            float x = variant == 1 ? 22 : 70;
+            path.MoveTo(x, 14); path.LineTo(x + 5, 20); path.LineTo(x + 2, 25); path.LineTo(x + 8, 29);
+            c.DrawPath(path, glow);
+            c.DrawPath(path, line);
+        }
+    }
+
+    private static void NightPlank(SKCanvas c, bool left, bool right)
+    {
+        var slab = new SKColor(0x4c, 0x56, 0xa8);
+        var glow = new SKColor(0x7f, 0xea, 0xff);
+        var rect = new SKRect(left ? Edge : -40, Edge, right ? T - Edge : T + 40, 30);
+        using var body = Corners(rect, left ? 10 : 0, right ? 10 : 0, right ? 10 : 0, left ? 10 : 0);
+        c.Save();
+        c.ClipPath(body, antialias: true);
+        using (var shade = VerticalShade(Lighter(slab, 0.15f), Darker(slab, 0.2f), Edge, 30)) c.DrawRect(-40, 0, T + 80, 40, shade);
+        using (var j = Stroke(3.5f))
+            for (int k = -1; k <= 3; k++) c.DrawLine(k * 50, 0, k * 50, 40, j);
+        GlowRim(c, body, glow, 9);
+        c.Restore();
+        using var s = Stroke(Line);
+        c.DrawPath(body, s);
+    }
+
+    // ---- Space: metal deck over purple rock ----
+
+    private static void SpaceFill(SKCanvas c, int variant)
+    {
+        var rock = new SKColor(0x6c, 0x4e, 0xa0);
+        using var pit = Fill(Darker(rock, 0.3f));
+        using var rim = Stroke(3, Lighter(rock, 0.35f));
+        using var rimDark = Stroke(2.5f, Darker(rock, 0.45f));
+        var spots = Scatter(23, variant, variant == 2 ? 5 : 4, 5, 12, 3);
+        int gems = variant == 2 ? 2 : 1;
+        foreach (var (x, y, r) in spots.Skip(gems))
+        {
+            var oval = Around(x, y, r * 1.35f, r);
+            c.DrawOval(oval, pit);
+            using var lower = new SKPath();
+            lower.AddArc(oval, 20, 140);
+            c.DrawPath(lower, rim);
+            c.DrawOval(oval, rimDark);
+        }
+        using var gem = Fill(new SKColor(0x6f, 0xe6, 0xd8));
+        using var gemLine = Stroke(2.5f);
+        foreach (var (x, y, _) in spots.Take(gems))
+        {
+            using var d = new SKPath();
+            d.MoveTo(x, y - 8); d.LineTo(x + 5, y); d.LineTo(x, y + 8); d.LineTo(x - 5, y); d.Close();
+            c.DrawPath(d, gem);
+            c.DrawPath(d, gemLine);
+        }
+    }
+
+    private static void SpaceSurface(SKCanvas c, SKRect body, int variant)
+    {
+        var metal = new SKColor(0xc4, 0xc0, 0xe4);
+        var light = new SKColor(0x6f, 0xe6, 0xd8);
+        Band(c, body, metal, _ => 30);
+        using (var strip = Fill(light)) c.DrawRect(-40, 32, T + 80, 3, strip);
+        using (var under = Stroke(3)) c.DrawLine(-40, 36, T + 40, 36, under);
+        Rivets(c, body, metal, 18);
+        using var j = Stroke(3.5f);
+        j.StrokeCap = SKStrokeCap.Butt;
+        for (int k = -1; k <= 3; k++) c.DrawLine(k * 50, 0, k * 50, 30, j);
+        if (variant == 1)
+        {
+            // A small hatch in the deck.
+            using var hatch = RoundRect(new SKRect(58, 12, 92, 26), 4);
+            using (var f = Fill(Darker(metal, 0.12f))) c.DrawPath(hatch, f);
+            using var hs = Stroke(2.5f);
+            c.DrawPath(hatch, hs);
+        }
+        else if (variant == 2)
+        {
+            using var lamp = Glow(WithAlpha(light, 0.9f), 0, 3);
+            c.DrawCircle(25, 19, 5, lamp);
+            using var core = Fill(Lighter(light, 0.6f));
+            c.DrawCircle(25, 19, 2.5f, core);
+        }
+    }
+
+    private static void Rivets(SKCanvas c, SKRect body, SKColor metal, float y)
+    {
+        using var dark = Fill(Darker(metal, 0.35f));
+        using var shine = Fill(White);
+        for (int k = -1; k <= 4; k++)
+        {
+            float x = 12.5f + k * 25;
+            if (x < body.Left + 8 || x > body.Right - 8) continue;
+            c.DrawCircle(x, y, 3.4f, dark);
+            c.DrawCircle(x - 1, y - 1, 1.2f, shine);
+        }
+    }
+
+    private static void MetalBridge(SKCanvas c, bool left, bool right)
+    {
+        var metal = new SKColor(0xc4, 0xc0, 0xe4);
+        float l = left ? Edge : -40, r = right ? T - Edge : T + 40;
+        // Truss under the deck: outlined struts drawn as a dark wide line with a metal core.
+        using var truss = new SKPath();
+        float tl = left ? l + 10 : -50, tr = right ? r - 10 : T + 50;
+        bool first = true;
+        for (float x = -50; x <= T + 50; x += 12.5f)
+        {
+            if (x < tl || x > tr) continue;
+            float y = (int)MathF.Round(x / 12.5f) % 2 == 0 ? 22 : 40;
+            if (first) truss.MoveTo(x, y); else truss.LineTo(x, y);
+            first = false;
+        }
+        truss.MoveTo(tl, 40); truss.LineTo(tr, 40);
+        using (var ink = Stroke(9)) c.DrawPath(truss, ink);
+        using (var core = Stroke(4, Darker(metal, 0.15f))) c.DrawPath(truss, core);
+
+        var rect = new SKRect(l, Edge, r, 23);
+        using var deck = Corners(rect, left ? 8 : 0, right ? 8 : 0, right ? 8 : 0, left ? 8 : 0);
+        c.Save();
+        c.ClipPath(deck, antialias: true);
+        using (var shade = VerticalShade(Lighter(metal, 0.25f), Darker(metal, 0.12f), Edge, 23)) c.DrawRect(-40, 0, T + 80, 40, shade);
+        Highlight(c, rect, Edge + 3, Edge + 7, 110);
+        Rivets(c, rect, metal, 16);
+        using (var j = Stroke(3.5f))
+            for (int k = -1; k <= 3; k++) c.DrawLine(k * 50, 0, k * 50, 40, j);
+        c.Restore();
+        using var s = Stroke(Line);
+        c.DrawPath(deck, s);
+    }
+
+    // ---- Breakable box, goal and dead line ----
+
+    private static readonly SKColor Wood = new(0xd8, 0x92, 0x4e);
+    private static readonly SKColor Checker = new(0x5a, 0x4c, 0x66);
+
+    private static void Box(string root)
+    {
+        using var p = new Picture(T, T);
+        var c = p.Canvas;
+        using var outer = RoundRect(new SKRect(5, 5, 95, 95), 12);
+        Blob(c, outer, Wood, 0, highlight: false);
+        using var panel = RoundRect(new SKRect(21, 21, 79, 79), 5);
+        c.DrawPath(panel, Fill(Darker(Wood, 0.22f)));
+        using (var boards = Stroke(3, Darker(Wood, 0.42f)))
+        {
+            c.DrawLine(21, 40, 79, 40, boards);
+            c.DrawLine(21, 60, 79, 60, boards);
+        }
+        c.Save();
+        c.ClipPath(panel, antialias: true);
+        using (var brace = Bar(new SKPoint(16, 84), new SKPoint(84, 16), 15)) Blob(c, brace, Wood, 4, highlight: false);
+        c.Restore();
+        using (var ps = Stroke(4)) c.DrawPath(panel, ps);
+        // Gloss along the top board.
+        using (var hl = RoundRect(new SKRect(16, 9, 72, 15), 3)) c.DrawPath(hl, Fill(new SKColor(255, 255, 255, 90)));
+        using (var nail = Fill(Ink))
+            foreach (var (x, y) in new[] { (13f, 13f), (87f, 13f), (13f, 87f), (87f, 87f) })
+                c.DrawCircle(x, y, 3.2f, nail);
+        // The crack: a dark jagged split with a pale lip on one side.
+        var crack = new[] { new SKPoint(38, 5), new SKPoint(44, 24), new SKPoint(36, 40), new SKPoint(52, 55), new SKPoint(46, 70), new SKPoint(58, 82) };
+        using (var lip = new SKPath())
+        {
+            lip.MoveTo(crack[0].X + 3, crack[0].Y);
+            foreach (var pt in crack.Skip(1)) lip.LineTo(pt.X + 3, pt.Y + 1);
+            using var lp = Stroke(3, new SKColor(0xff, 0xe3, 0xb8));
+            c.DrawPath(lip, lp);
+        }
+        using (var split = new SKPath())
+        {
+            split.MoveTo(crack[0]);
+            foreach (var pt in crack.Skip(1)) split.LineTo(pt);
+            split.MoveTo(crack[3]); split.LineTo(66, 48); split.LineTo(74, 50);
+            using var cs = Stroke(4.5f);
+            c.DrawPath(split, cs);
+        }
+        using var s = Stroke(Line);
+        c.DrawPath(outer, s);
+        p.Save(root, "Stage/box.png");
+    }
+
+    private static void Debris(string root)
+    {
+        var shards = new[]
+        {
+            new[] { new SKPoint(7, 30), new SKPoint(36, 8), new SKPoint(42, 17), new SKPoint(15, 41) },
+            new[] { new SKPoint(8, 13), new SKPoint(38, 9), new SKPoint(40, 30), new SKPoint(10, 35) },
+            new[] { new SKPoint(7, 37), new SKPoint(33, 7), new SKPoint(41, 12), new SKPoint(14, 42) },
+            new[] { new SKPoint(8, 8), new SKPoint(38, 8), new SKPoint(37, 22), new SKPoint(23, 24), new SKPoint(21, 40), new SKPoint(8, 39) },
+        };
+        for (int i = 0; i < shards.Length; i++)
+        {
+            using var p = new Picture(48, 48);
+            var c = p.Canvas;
+            using var path = new SKPath();
+            path.AddPoly(shards[i], close: true);
+            Blob(c, path, i % 2 == 0 ? Wood : Darker(Wood, 0.15f), 5, highlight: false);
+            var b = path.Bounds;
+            using (var grain = Stroke(2.5f, Darker(Wood, 0.4f)))
+            {
+                c.Save();
+                c.ClipPath(path, antialias: true);
+                c.DrawLine(b.Left + 6, b.MidY, b.Right - 8, b.MidY - 4, grain);
+                c.Restore();
+            }
+            if (i == 3) c.DrawCircle(14, 14, 3, Fill(Ink));
+            using var s = Stroke(5);
+            c.DrawPath(path, s);
+            p.Save(root, $"Stage/box_debris_{i}.png");
+        }
+    }
+
+    /// <summary>The finish arch: two striped posts and a checkered banner. Its foot is the bottom centre.</summary>
+    private static void Goal(string root)
+    {
+        const int w = 320, h = 520;
+        using var p = new Picture(w, h);
+        var c = p.Canvas;
+        foreach (float x in new[] { 40f, 280f })
+        {
+            using var post = RoundRect(new SKRect(x - 13, 60, x + 13, 500), 10);
+            Blob(c, post, White, 0, highlight: false);
+            c.Save();
+            c.ClipPath(post, antialias: true);
+            using (var stripe = Stroke(16, Red))
+                for (float y = 40; y < 540; y += 44) c.DrawLine(x - 30, y + 20, x + 30, y - 20, stripe);
+            c.Restore();
+            using (var s = Stroke(7)) c.DrawPath(post, s);
+            using var foot = RoundRect(new SKRect(x - 28, 490, x + 28, 514), 10);
+            Blob(c, foot, Gray, 7);
+            using var ball = Circle(x, 52, 19);
+            Blob(c, ball, Yellow, 7);
+        }
+        // Banner between the posts, bowed up a little; its cells follow the bow.
+        var a0 = new SKPoint(26, 96); var a1 = new SKPoint(160, 58); var a2 = new SKPoint(294, 96);
+        var b0 = new SKPoint(26, 184); var b1 = new SKPoint(160, 146); var b2 = new SKPoint(294, 184);
+        using var banner = new SKPath();
+        banner.MoveTo(a0); banner.QuadTo(a1, a2); banner.LineTo(b2); banner.QuadTo(b1, b0); banner.Close();
+        c.Save();
+        c.ClipPath(banner, antialias: true);
+        const int cols = 10, rows = 3;
+        for (int i = 0; i < cols; i++)
+            for (int j = 0; j < rows; j++)
+            {
+                float t0 = i / (float)cols, t1 = (i + 1) / (float)cols, v0 = j / (float)rows, v1 = (j + 1) / (float)rows;
+                using var cell = new SKPath();
+                cell.MoveTo(Lerp(Q(a0, a1, a2, t0), Q(b0, b1, b2, t0), v0));
+                cell.LineTo(Lerp(Q(a0, a1, a2, t1), Q(b0, b1, b2, t1), v0));
+                cell.LineTo(Lerp(Q(a0, a1, a2, t1), Q(b0, b1, b2, t1), v1));
+                cell.LineTo(Lerp(Q(a0, a1, a2, t0), Q(b0, b1, b2, t0), v1));
+                cell.Close();
+                // The dark squares stay a shade lighter than the outline so the banner's edge still reads.
+                using var f = Fill((i + j) % 2 == 0 ? Checker : Cream);
+                c.DrawPath(cell, f);
+                // Slight overdraw hides hairline gaps between neighbouring cells.
+                using var seam = Stroke(1, (i + j) % 2 == 0 ? Checker : Cream);
+                c.DrawPath(cell, seam);
+            }
+        using (var gloss = Stroke(8, new SKColor(255, 255, 255, 60)))
+        {
+            using var top = new SKPath();
+            top.MoveTo(Lerp(a0, b0, 0.12f) + new SKPoint(14, 0)); top.QuadTo(Lerp(a1, b1, 0.12f), Lerp(a2, b2, 0.12f) - new SKPoint(14, 0));
+            c.DrawPath(top, gloss);
+        }
+        c.Restore();
+        using (var s = Stroke(8)) c.DrawPath(banner, s);
+        p.Save(root, "Stage/goal.png");
+    }
+
+    private static SKPoint Q(SKPoint a, SKPoint b, SKPoint c, float t)
+    {
+        float u = 1 - t;
+        return new SKPoint(u * u * a.X + 2 * u * t * b.X + t * t * c.X, u * u * a.Y + 2 * u * t * b.Y + t * t * c.Y);
+    }
+
+    private static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
+
+    /// <summary>The dead-line marker: red dashes on a faint red strip, repeating every 50 px so it can tile sideways.</summary>
+    private static void DeadLine(string root)
+    {
+        using var p = new Picture(200, 24);
+        var c = p.Canvas;
+        using (var strip = Fill(WithAlpha(Red, 0.3f))) c.DrawRect(0, 3, 200, 18, strip);
+        for (int x = 0; x < 200; x += 50)
+        {
+            using var dash = RoundRect(new SKRect(x + 8, 5, x + 42, 19), 7);
+            Blob(c, dash, Red, 4, highlight: false);
+        }
+        p.Save(root, "Stage/dead_line.png");
+    }
+}
