@@ -10,7 +10,7 @@ public sealed class FatalErrorNotice : Component
 
     protected override void OnFrame()
     {
-        if (shown || GameManager.FatalError is not string message) return;
+        if (shown || GameManager.Instance.FatalError is not string message) return;
         shown = true;
         var canvas = UiKit.Canvas("Error Canvas", 100);
         UiKit.Panel(canvas.Transform, "Error", Vector2.Zero, new Vector2(1400, 500), dark: true);

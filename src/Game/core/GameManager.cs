@@ -25,10 +25,18 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public StateMachine? MainSequence { get; set; }
     public SNSController? SNSController { get; set; }
 
-    /// <summary>The persisted key-value store; opened on first use in the player's data folder.</summary>
+    /// <summary>Where the save and anything kept for support live; the player's data folder unless set.</summary>
+    public string DataFolder
+    {
+        get => dataFolder ?? GamePlatform.Folders.DataFolder;
+        set => dataFolder = value;
+    }
+    private string? dataFolder;
+
+    /// <summary>The persisted key-value store; opened on first use in the data folder.</summary>
     public KeyValueStore Store
     {
-        get => store ??= new KeyValueStore(Path.Combine(GamePlatform.Folders.DataFolder, SaveFileName), line => D.Log(line));
+        get => store ??= new KeyValueStore(Path.Combine(DataFolder, SaveFileName), line => D.Log(line));
         set => store = value;
     }
     private KeyValueStore? store;
@@ -42,7 +50,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     private Localization? localization;
 
     /// <summary>A start-up failure the player must see (a missing resource); null while all is well.</summary>
-    public static string? FatalError { get; private set; }
+    public string? FatalError { get; private set; }
 
     /// <summary>Allows a fresh process start for the sound flag (tests run several games in one process).</summary>
     internal static void ResetProcessFlags() => soundInitialized = false;
@@ -95,9 +103,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         foreach (var b in MasterData.bicycles) GameData.GetBicycleFromId(b.id)!.unlock = true;
     }
 
-    private static string KeepAside(string text)
+    private string KeepAside(string text)
     {
-        var folder = GamePlatform.Folders.DataFolder;
+        var folder = DataFolder;
         var name = $"unreadable-save-{DateTime.UtcNow:yyyyMMddTHHmmssfff}.json";
         var path = Path.Combine(folder, name);
         for (int i = 1; File.Exists(path); i++) path = Path.Combine(folder, $"unreadable-save-{DateTime.UtcNow:yyyyMMddTHHmmssfff}-{i}.json");
