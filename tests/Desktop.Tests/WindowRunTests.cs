@@ -65,7 +65,7 @@ public sealed class WindowRunTests : IDisposable
         var shot = Path.Combine(temp, "click.png");
         var wait = TimeSpan.FromSeconds(30);
         // The demo's box sits at (340, 430); a click turns it from red to yellow. Enough frames to click in time.
-        using var game = GameProcess.Start("--frames", "240", "--screenshot", shot, "--data-dir", temp);
+        using var game = GameProcess.Start("--scene", "Demo", "--frames", "240", "--screenshot", shot, "--data-dir", temp);
 
         var window = Xdotool.Run(wait, "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
         // "click" presses and releases at once: both land between two frames, which polling alone would miss.
