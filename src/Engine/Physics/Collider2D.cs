@@ -26,7 +26,8 @@ public abstract class Collider2D : Component
     internal int RegistryIndex = -1;
     internal ABody? Host;
     internal Rigidbody2D? Body;
-    private ABody? ownStatic;
+    private SceneObject? obj;
+    private Transform? tr;
     internal List<Fixture> Fixtures = new();
     private List<ShapePart> parts = new();
     private List<ShapePart> scratchParts = new();
@@ -54,7 +55,14 @@ public abstract class Collider2D : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            for (int i = 0; i < Fixtures.Count; i++) Fixtures[i].IsSensor = value;
+            for (int i = 0; i < Fixtures.Count; i++)
+            {
+                var f = Fixtures[i];
+                f.IsSensor = value;
+                // Flag the fixture's running contacts for filtering again (triggers never keep a library contact).
+                f.CollisionGroup = 1;
+                f.CollisionGroup = 0;
+            }
         }
     }
 
@@ -196,6 +204,8 @@ public abstract class Collider2D : Component
 
     internal override void EngineEnable()
     {
+        obj = SceneObject;
+        tr = obj.Transform;
         world = Runtime.Current.Module<PhysicsWorld>();
         world.Register(this);
         seenStructure = -1;
@@ -215,7 +225,8 @@ public abstract class Collider2D : Component
         RegistryIndex = -1;
         Host = null;
         Body = null;
-        ownStatic = null;
+        obj = null;
+        tr = null;
         Fixtures = new List<Fixture>();
         parts = new List<ShapePart>();
         scratchParts = new List<ShapePart>();
@@ -233,35 +244,38 @@ public abstract class Collider2D : Component
 
     // ---- keeping the fixtures in step with the scene (called by the world before each step) ----
 
+    /// <summary>Nothing changed since the last step (the common case for static scenery).</summary>
+    internal bool Unchanged(PhysicsWorld w) =>
+        seenStructure == w.StructureVersion && !geometryDirty && tr!.WorldVersion == seenVersion
+        && obj!.Layer == Layer && w.Masks[Layer] == cachedMask;
+
     internal void Sync(PhysicsWorld w)
     {
-        var tr = SceneObject.Transform;
-        bool structural = seenStructure != w.StructureVersion;
-        if (structural)
+        if (seenStructure != w.StructureVersion)
         {
             seenStructure = w.StructureVersion;
             Effector = FindEffector();
             var rb = FindBody();
             if (!attached || !ReferenceEquals(rb, Body)) { Detach(); Attach(w, rb); }
         }
-        if (tr.WorldVersion != seenVersion)
+        int version = tr!.WorldVersion;
+        if (version != seenVersion)
         {
-            seenVersion = tr.WorldVersion;
-            if (ReferenceEquals(Host, ownStatic)) PlaceOwnStatic();
+            seenVersion = version;
             geometryDirty = true;
         }
         if (geometryDirty)
         {
             geometryDirty = false;
-            RebuildGeometry();
+            RebuildGeometry(w);
         }
-        int layer = SceneObject.Layer;
-        if (layer is < 0 or > 31)
+        int layer = obj!.Layer;
+        if ((uint)layer > 31)
         {
             WarnOnce($"layer {layer} is out of range, using 0");
             layer = 0;
         }
-        uint mask = w.Runtime.Settings.CollisionMask(layer);
+        uint mask = w.Masks[layer];
         if (layer != Layer || mask != cachedMask)
         {
             Layer = layer;
@@ -297,13 +311,7 @@ public abstract class Collider2D : Component
             Body = rb;
             rb.AttachedColliders.Add(this);
         }
-        else
-        {
-            ownStatic ??= new ABody { Tag = this };
-            PlaceOwnStatic();
-            if (ownStatic.World == null) w.World.Add(ownStatic);
-            Host = ownStatic;
-        }
+        else Host = w.StaticBody; // shapes of static colliders live in world space on one shared body
         for (int i = 0; i < Fixtures.Count; i++)
             if (Fixtures[i].Body == null) Host!.Add(Fixtures[i]);
         attached = true;
@@ -328,44 +336,22 @@ public abstract class Collider2D : Component
             Body.AttachedColliders.Remove(this);
             Body.MarkMassDirty();
         }
-        if (ownStatic != null && ownStatic.World != null) ownStatic.World.Remove(ownStatic);
         Host = null;
         Body = null;
         seenStructure = -1;
     }
 
-    private void PlaceOwnStatic()
-    {
-        if (ownStatic == null) return;
-        var m = SceneObject.Transform.LocalToWorld;
-        var p = new AVector2(m.M41, m.M42);
-        float a = AetherMath.AngleOf(m);
-        if (!AetherMath.IsFinite(p) || !float.IsFinite(a)) { WarnOnce("transform is not finite, kept in place"); return; }
-        if (ownStatic.World == null) { ownStatic.Position = p; ownStatic.Rotation = a; return; }
-        if (ownStatic.Position == p && ownStatic.Rotation == a) return;
-        ownStatic.SetTransformIgnoreContacts(ref p, a);
-        // Bodies resting on a moved static shape must notice it.
-        for (var ce = ownStatic.ContactList; ce != null; ce = ce.Next) ce.Other.Awake = true;
-    }
-
-    private void RebuildGeometry()
+    private void RebuildGeometry(PhysicsWorld w)
     {
         if (!attached || Host == null) return;
-        var tr = SceneObject.Transform;
-        Matrix3x2 frame;
-        if (Body != null) frame = Body.WorldToBodyFrame();
-        else
-        {
-            var hm = tr.LocalToWorld;
-            frame = AetherMath.InverseRigid(new Vector2(hm.M41, hm.M42), AetherMath.AngleOf(hm));
-        }
-        var local = AetherMath.To2D(tr.LocalToWorld) * frame;
+        var toWorld = AetherMath.To2D(tr!.LocalToWorld);
+        var local = Body != null ? toWorld * Body.WorldToBodyFrame() : toWorld;
         builder.Begin(scratchParts, local);
         BuildParts(builder);
 
         if (SameParts(scratchParts, parts) && Fixtures.Count == parts.Count) return;
         (parts, scratchParts) = (scratchParts, parts);
-        ApplyParts();
+        ApplyParts(w);
     }
 
     private static bool SameParts(List<ShapePart> a, List<ShapePart> b)
@@ -376,17 +362,16 @@ public abstract class Collider2D : Component
         return true;
     }
 
-    private void ApplyParts()
+    private void ApplyParts(PhysicsWorld w)
     {
         var host = Host!;
-        bool inPlace = false;
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             if (i < Fixtures.Count && Reusable(Fixtures[i].Shape, part))
             {
                 WriteShape(Fixtures[i].Shape, part);
-                inPlace = true;
+                w.RefreshProxy(Fixtures[i]);
                 continue;
             }
             if (i < Fixtures.Count) host.Remove(Fixtures[i]);
@@ -405,14 +390,13 @@ public abstract class Collider2D : Component
             host.Remove(Fixtures[i]);
             Fixtures.RemoveAt(i);
         }
-        if (inPlace && host.World != null)
-        {
-            // Refresh broad-phase boxes of shapes changed in place.
-            var p = host.Position;
-            host.SetTransformIgnoreContacts(ref p, host.Rotation);
-        }
         if (host.BodyType != BodyType.Static) host.Awake = true;
-        else for (var ce = host.ContactList; ce != null; ce = ce.Next) ce.Other.Awake = true;
+        // Bodies resting on a changed shape must notice it.
+        for (var ce = host.ContactList; ce != null; ce = ce.Next)
+        {
+            var c = ce.Contact;
+            if (ReferenceEquals(c.FixtureA.Tag, this) || ReferenceEquals(c.FixtureB.Tag, this)) ce.Other.Awake = true;
+        }
         Body?.MarkMassDirty();
     }
 

@@ -5,7 +5,6 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Vector2 = System.Numerics.Vector2;
@@ -42,6 +41,9 @@ public sealed class PhysicsWorld : EngineModule
     private readonly Collision2D collision = new();
     private readonly List<OneWayDecision> oneWay = new();
     private readonly List<Fixture> queryHits = new();
+    private readonly List<TriggerCandidate> candidates = new();
+    private readonly Dictionary<long, int> candidateIndex = new();
+    private readonly BroadphaseDelegate libraryAddPair;
 
     private readonly QueryReportFixtureDelegate collectFixture;
     private readonly RayCastReportFixtureDelegate rayHit;
@@ -53,6 +55,12 @@ public sealed class PhysicsWorld : EngineModule
     private AVector2 rayPoint, rayNormal;
     private float rayFraction;
 
+    /// <summary>The one static body that carries every collider without a rigid body, in world space.</summary>
+    internal readonly Body StaticBody;
+
+    /// <summary>Collision masks of the 32 layers, refreshed before each step.</summary>
+    internal readonly uint[] Masks = new uint[32];
+
     /// <summary>Bumped when bodies or effectors come or go, so colliders look for their body again.</summary>
     internal int StructureVersion { get; private set; }
 
@@ -60,10 +68,17 @@ public sealed class PhysicsWorld : EngineModule
     {
         World = new AWorld(new AVector2(0f, -9.81f));
         World.ContactManager.PreSolve = OnPreSolve;
+        // Trigger pairs are all handled here; the library's own sensor contacts are kept out.
+        World.ContactManager.ContactFilter = (a, b) => !a.IsSensor && !b.IsSensor;
+        libraryAddPair = World.ContactManager.OnBroadphaseCollision;
+        World.ContactManager.OnBroadphaseCollision = OnBroadphasePair;
         collectFixture = f => { queryHits.Add(f); return true; };
         rayHit = OnRayHit;
         queryBox = new PolygonShape(new Vertices(4) { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) }, 0f);
         queryCircle = new CircleShape(1f, 0f);
+        // Static shapes take no part in continuous collision unless a body asks for it.
+        StaticBody = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        StaticBody.IgnoreCCD = true;
     }
 
     public override int Order => 0;
@@ -164,9 +179,29 @@ public sealed class PhysicsWorld : EngineModule
 
     private void SyncColliders()
     {
-        for (int i = 0; i < colliders.Count; i++) colliders[i].Sync(this);
+        var settings = Runtime.Settings;
+        for (int i = 0; i < 32; i++) Masks[i] = settings.CollisionMask(i);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.Unchanged(this)) c.Sync(this);
+        }
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyMassIfDirty();
         queryDirty = false;
+    }
+
+    /// <summary>Moves a fixture's broad-phase box after its shape was changed in place.</summary>
+    internal void RefreshProxy(Fixture f)
+    {
+        if (f.ProxyCount == 0 || f.Body == null) return;
+        f.Body.GetTransform(out var xf);
+        var bp = World.ContactManager.BroadPhase;
+        for (int i = 0; i < f.ProxyCount; i++)
+        {
+            f.Shape.ComputeAABB(out var box, ref xf, f.Proxies[i].ChildIndex);
+            f.Proxies[i].AABB = box;
+            bp.MoveProxy(f.Proxies[i].ProxyId, ref box, AVector2.Zero);
+        }
     }
 
     // ---- contacts ----
@@ -193,38 +228,66 @@ public sealed class PhysicsWorld : EngineModule
     }
 
     /// <summary>
-    /// The library only reports pairs with a dynamic body. Triggers also meet when one side is any rigid body:
-    /// kinematic against static, kinematic against kinematic. Those pairs are found here.
+    /// New broad-phase pairs. Pairs with a trigger become candidates of the trigger pass; the rest go to the library.
+    /// </summary>
+    private void OnBroadphasePair(int proxyA, int proxyB)
+    {
+        var bp = World.ContactManager.BroadPhase;
+        var fa = bp.GetProxy(proxyA).Fixture;
+        var fb = bp.GetProxy(proxyB).Fixture;
+        if (!fa.IsSensor && !fb.IsSensor)
+        {
+            libraryAddPair(proxyA, proxyB);
+            return;
+        }
+        if (ReferenceEquals(fa.Body, fb.Body)) return;
+        if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || (ca.Body == null && cb.Body == null)) return;
+        long key = proxyA < proxyB ? ((long)proxyA << 32) | (uint)proxyB : ((long)proxyB << 32) | (uint)proxyA;
+        if (candidateIndex.ContainsKey(key)) return;
+        candidateIndex.Add(key, candidates.Count);
+        candidates.Add(new TriggerCandidate { A = fa, B = fb, ProxyA = proxyA, ProxyB = proxyB, Key = key });
+    }
+
+    /// <summary>
+    /// Trigger contacts: every overlapping pair with a trigger in which at least one collider belongs to a rigid body
+    /// of any type (kinematic against static and kinematic against kinematic included). The library reports only
+    /// pairs with a dynamic body, so all trigger pairs come from the broad-phase candidates, tested exactly here.
     /// </summary>
     private void OverlapTriggers()
     {
         var settings = Runtime.Settings;
-        for (int i = 0; i < colliders.Count; i++)
+        var bp = World.ContactManager.BroadPhase;
+        for (int i = candidates.Count - 1; i >= 0; i--)
         {
-            var q = colliders[i];
-            var rb = q.Body;
-            if (rb == null || rb.BodyType == RigidbodyType2D.Dynamic || !q.Live || q.Host == null || !q.Host.Enabled) continue;
-            q.Host.GetTransform(out var xfA);
-            for (int f = 0; f < q.Fixtures.Count; f++)
+            var c = candidates[i];
+            if (!Current(c.A, c.ProxyA) || !Current(c.B, c.ProxyB) || (!c.A.IsSensor && !c.B.IsSensor) || !bp.TestOverlap(c.ProxyA, c.ProxyB))
             {
-                var fixture = q.Fixtures[f];
-                fixture.Shape.ComputeAABB(out var box, ref xfA, 0);
-                queryHits.Clear();
-                World.QueryAABB(collectFixture, ref box);
-                for (int h = 0; h < queryHits.Count; h++)
-                {
-                    var g = queryHits[h];
-                    var gb = g.Body;
-                    if (ReferenceEquals(gb, fixture.Body) || gb.BodyType == BodyType.Dynamic) continue;
-                    if (!fixture.IsSensor && !g.IsSensor) continue;
-                    if (g.Tag is not Collider2D o || !o.Live) continue;
-                    if (!settings.LayersCollide(q.Layer, o.Layer)) continue;
-                    gb.GetTransform(out var xfB);
-                    if (AetherCollision.TestOverlap(fixture.Shape, 0, g.Shape, 0, ref xfA, ref xfB)) Touch(q, o, true);
-                }
+                DropCandidate(i);
+                continue;
             }
+            if (c.A.Tag is not Collider2D a || c.B.Tag is not Collider2D b || !a.Live || !b.Live) continue;
+            if ((a.Body == null && b.Body == null) || !settings.LayersCollide(a.Layer, b.Layer)) continue;
+            c.A.Body.GetTransform(out var xa);
+            c.B.Body.GetTransform(out var xb);
+            if (ShapeOverlap.Test(c.A.Shape, ref xa, c.B.Shape, ref xb)) Touch(a, b, true);
         }
-        queryHits.Clear();
+    }
+
+    /// <summary>Whether the fixture is still in the broad phase under the same proxy.</summary>
+    private static bool Current(Fixture f, int proxy) =>
+        f.Body != null && f.ProxyCount > 0 && f.Proxies[0].ProxyId == proxy;
+
+    private void DropCandidate(int i)
+    {
+        candidateIndex.Remove(candidates[i].Key);
+        int last = candidates.Count - 1;
+        if (i != last)
+        {
+            var moved = candidates[last];
+            candidates[i] = moved;
+            candidateIndex[moved.Key] = i;
+        }
+        candidates.RemoveAt(last);
     }
 
     private ContactPair Touch(Collider2D a, Collider2D b, bool trigger)
@@ -594,7 +657,7 @@ public sealed class PhysicsWorld : EngineModule
     private static bool Overlaps(Shape shape, Fixture f, ref nkast.Aether.Physics2D.Common.Transform identity)
     {
         f.Body.GetTransform(out var xf);
-        return AetherCollision.TestOverlap(shape, 0, f.Shape, 0, ref identity, ref xf);
+        return ShapeOverlap.Test(shape, ref identity, f.Shape, ref xf);
     }
 
     private void Gather(ref AABB box)

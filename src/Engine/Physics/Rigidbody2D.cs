@@ -104,7 +104,13 @@ public sealed class Rigidbody2D : Component
     public bool ContinuousDetection
     {
         get => continuous;
-        set { continuous = value; if (AetherBody != null) AetherBody.IsBullet = value; }
+        set
+        {
+            continuous = value;
+            if (AetherBody == null) return;
+            AetherBody.IsBullet = value;
+            AetherBody.IgnoreCCD = !value;
+        }
     }
 
     /// <summary>The body never falls asleep when it comes to rest.</summary>
@@ -277,6 +283,7 @@ public sealed class Rigidbody2D : Component
         b.LinearDamping = linearDamping;
         b.AngularDamping = angularDamping;
         b.IsBullet = continuous;
+        b.IgnoreCCD = !continuous;
         b.SleepingAllowed = !neverSleep;
         b.FixedRotation = freezeRotation;
         b.IgnoreGravity = gravityScale == 0;
