@@ -1,0 +1,18 @@
+using Engine.Core;
+
+namespace Engine.Constraints;
+
+/// <summary>A transform a constraint follows, and how much it counts against the other sources.</summary>
+public readonly struct ConstraintSource
+{
+    public ConstraintSource(Transform? sourceTransform, float weight = 1f)
+    {
+        SourceTransform = sourceTransform;
+        Weight = weight;
+    }
+
+    public Transform? SourceTransform { get; }
+
+    /// <summary>Relative weight (0 ignores the source).</summary>
+    public float Weight { get; }
+}

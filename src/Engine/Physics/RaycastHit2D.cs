@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>The first shape a ray met.</summary>
+public readonly struct RaycastHit2D
+{
+    public RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance, float fraction)
+    {
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        Distance = distance;
+        Fraction = fraction;
+    }
+
+    public Collider2D Collider { get; }
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
+    /// <summary>World point where the ray entered the shape.</summary>
+    public Vector2 Point { get; }
+    /// <summary>Surface normal at the hit point.</summary>
+    public Vector2 Normal { get; }
+    /// <summary>Distance from the ray's origin.</summary>
+    public float Distance { get; }
+    /// <summary>Distance as a fraction of the ray's length.</summary>
+    public float Fraction { get; }
+}
