@@ -75,6 +75,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         LoadingGameData();
         if (!LoadMainSequence()) return;
         SNSController = SceneObject.AddComponent<SNSController>();
+        SceneObject.AddComponent<ShareNotice>();
     }
 
     private void Fail(string message)
