@@ -63,6 +63,7 @@ public abstract class Collider2D : Component
                 f.CollisionGroup = 1;
                 f.CollisionGroup = 0;
             }
+            WakeTouching();
         }
     }
 
@@ -390,14 +391,26 @@ public abstract class Collider2D : Component
             host.Remove(Fixtures[i]);
             Fixtures.RemoveAt(i);
         }
+        WakeTouching();
+        Body?.MarkMassDirty();
+    }
+
+    /// <summary>Wakes this collider's body and every body touching it, so a changed shape is noticed at once.</summary>
+    private void WakeTouching()
+    {
+        var host = Host;
+        if (host == null || host.World == null) return;
         if (host.BodyType != BodyType.Static) host.Awake = true;
-        // Bodies resting on a changed shape must notice it.
         for (var ce = host.ContactList; ce != null; ce = ce.Next)
         {
             var c = ce.Contact;
             if (ReferenceEquals(c.FixtureA.Tag, this) || ReferenceEquals(c.FixtureB.Tag, this)) ce.Other.Awake = true;
         }
-        Body?.MarkMassDirty();
+        for (int i = 0; i < Pairs.Count; i++)
+        {
+            var other = Pairs[i].Other(this).Host;
+            if (other != null && other.BodyType != BodyType.Static) other.Awake = true;
+        }
     }
 
     private static bool Reusable(Shape shape, in ShapePart part) =>
