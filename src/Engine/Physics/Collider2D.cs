@@ -38,6 +38,8 @@ public abstract class Collider2D : Component
     internal int Layer = -1;
     private uint cachedMask;
     internal List<ContactPair> Pairs = new();
+    /// <summary>Smallest width of any part, for deciding when a fast body needs continuous collision.</summary>
+    internal float SmallestExtent;
     internal PlatformEffector2D? Effector;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
@@ -352,6 +354,15 @@ public abstract class Collider2D : Component
 
         if (SameParts(scratchParts, parts) && Fixtures.Count == parts.Count) return;
         (parts, scratchParts) = (scratchParts, parts);
+        SmallestExtent = float.MaxValue;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            parts[i].Extend(Matrix3x2.Identity, ref min, ref max);
+            var size = max - min;
+            SmallestExtent = MathF.Min(SmallestExtent, MathF.Min(size.X, size.Y));
+        }
         ApplyParts(w);
     }
 

@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component
     internal List<Collider2D> AttachedColliders = new();
     internal int RegistryIndex = -1;
     private bool massDirty;
+    private float smallestExtent;
     private int syncedVersion = -1;
     // The body's placement as last synced, the placement before the last step, and what the transform shows.
     private AVector2 syncedPosition, previousPosition, shownPosition;
@@ -101,7 +102,10 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Sweeps the body between steps so fast bodies do not tunnel through others.</summary>
+    /// <summary>
+    /// Sweeps the body between steps so a fast body does not tunnel through others. The sweep runs in the steps
+    /// where the body moves more than half its thinnest collider; slower it cannot pass through anything unseen.
+    /// </summary>
     public bool ContinuousDetection
     {
         get => continuous;
@@ -342,6 +346,9 @@ public sealed class Rigidbody2D : Component
     private void ApplyMass()
     {
         massDirty = false;
+        smallestExtent = float.MaxValue;
+        for (int i = 0; i < AttachedColliders.Count; i++) smallestExtent = MathF.Min(smallestExtent, AttachedColliders[i].SmallestExtent);
+        if (AttachedColliders.Count == 0) smallestExtent = 0;
         var b = AetherBody;
         if (b == null || b.World == null || b.World.IsLocked || bodyType != RigidbodyType2D.Dynamic) return;
         // The shapes give the centre and the inertia; the body's own mass scales them.
@@ -408,6 +415,13 @@ public sealed class Rigidbody2D : Component
                 restoreAngular = true;
             }
             else { var p = b.Position; b.SetTransform(ref p, moveRotation); }
+        }
+
+        if (continuous)
+        {
+            // The library's sweep is costly (and allocates); skip it while the body cannot tunnel.
+            float reach = 0.5f * smallestExtent;
+            b.IgnoreCCD = b.LinearVelocity.LengthSquared() * dt * dt < reach * reach;
         }
 
         if (bodyType == RigidbodyType2D.Dynamic && gravityScale != 1f && gravityScale != 0f && b.Awake && b.Enabled)
