@@ -173,7 +173,11 @@ public abstract class Collider2D : Component
     internal abstract void BuildParts(ShapeBuilder b);
 
     /// <summary>Asks for the shape to be rebuilt at the next step.</summary>
-    protected void MarkGeometryDirty() => geometryDirty = true;
+    protected void MarkGeometryDirty()
+    {
+        geometryDirty = true;
+        world?.MarkQueryDirty();
+    }
 
     /// <summary>Logs one line per collider for bad values, then stays quiet.</summary>
     protected void WarnOnce(string message)
