@@ -24,6 +24,7 @@ public abstract class Constraint : Component
         set => weight = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : weight;
     }
 
+    /// <summary>Number of sources.</summary>
     public int SourceCount => sources.Count;
 
     /// <summary>Adds a source; answers its index.</summary>
@@ -35,14 +36,17 @@ public abstract class Constraint : Component
         return sources.Count - 1;
     }
 
+    /// <summary>Source <paramref name="index"/>.</summary>
     public ConstraintSource GetSource(int index) => new(sources[index], weights[index]);
 
+    /// <summary>Replaces source <paramref name="index"/>; its offsets stay.</summary>
     public void SetSource(int index, ConstraintSource source)
     {
         sources[index] = source.SourceTransform;
         weights[index] = SafeWeight(source.Weight);
     }
 
+    /// <summary>Removes source <paramref name="index"/> and its offsets.</summary>
     public void RemoveSource(int index)
     {
         sources.RemoveAt(index);
