@@ -4,6 +4,8 @@ using Engine.Core;
 // Headless figures for the engine's hot paths. Run in Release:
 //   dotnet run -c Release --project benchmarks/Engine.Benchmarks
 EngineLog.Sink = (level, line) => Console.WriteLine($"[{level}] {line}");
+Console.WriteLine("Frame loop");
+EmptyFrames.Run();
 // One untimed pass first, so the timed runs measure compiled code rather than the JIT.
 PhysicsCourse.Run(tileCollider: true, seconds: 20, print: false);
 Console.WriteLine("Physics course at 60 frames per second");

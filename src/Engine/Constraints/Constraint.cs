@@ -136,8 +136,8 @@ public abstract class Constraint : Component
         if (axes == ConstraintAxes.None) return current;
         var rest = MathUtil.FromEuler(restEuler);
         if (axes == ConstraintAxes.All) return weight >= 1 ? target : Quaternion.Slerp(rest, target, weight);
-        var e = Euler.FromQuaternion(current);
-        var t = Euler.FromQuaternion(target);
+        var e = MathUtil.ToEuler(current);
+        var t = MathUtil.ToEuler(target);
         if ((axes & ConstraintAxes.X) != 0) e.X = LerpAngle(restEuler.X, t.X, weight);
         if ((axes & ConstraintAxes.Y) != 0) e.Y = LerpAngle(restEuler.Y, t.Y, weight);
         if ((axes & ConstraintAxes.Z) != 0) e.Z = LerpAngle(restEuler.Z, t.Z, weight);

@@ -74,20 +74,20 @@ public sealed class ParentConstraint : Constraint
         var here = tr.Position;
         var rotation = tr.Rotation;
         TranslationAtRest = here;
-        RotationAtRest = Euler.FromQuaternion(rotation);
+        RotationAtRest = MathUtil.ToEuler(rotation);
         for (int i = 0; i < SourceCount; i++)
         {
             var t = GetSource(i).SourceTransform;
             if (t == null) continue;
             translationOffsets[i] = t.InverseTransformPoint(here);
-            rotationOffsets[i] = Euler.FromQuaternion(Quaternion.Concatenate(rotation, Quaternion.Inverse(t.Rotation)));
+            rotationOffsets[i] = MathUtil.ToEuler(Quaternion.Concatenate(rotation, Quaternion.Inverse(t.Rotation)));
         }
     }
 
     private protected override void ClearOffsets()
     {
         TranslationAtRest = Transform.Position;
-        RotationAtRest = Euler.FromQuaternion(Transform.Rotation);
+        RotationAtRest = MathUtil.ToEuler(Transform.Rotation);
         for (int i = 0; i < SourceCount; i++)
         {
             translationOffsets[i] = Vector3.Zero;
