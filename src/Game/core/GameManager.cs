@@ -60,6 +60,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     {
         if (initialized) return;
         initialized = true;
+        D.Log($"Fenwhisk {AppVersion} starting on {DeviceInfo.OSDescription} ({DeviceInfo.DeviceModel})");
         Time.TargetFrameRate = 60;
         try
         {
