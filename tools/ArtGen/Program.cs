@@ -20,6 +20,7 @@ internal static class Program
         UiArt.Generate(root2);
         Backgrounds.Generate(root2);
         Logo.Generate(root2);
+        Rigs.Characters.Generate(root);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }
