@@ -17,6 +17,8 @@ public sealed class TitleParade : Component
     public float Speed = 2.2f;
     public float GroundY = -3.75f;
     public float Scale = 1.6f;
+    /// <summary>Where the crew starts; with a speed of 0 it idles there.</summary>
+    public float StartX = -12f;
 
     private SkeletonAnimation? bike, front, rider, cat;
     private float x;
@@ -33,7 +35,7 @@ public sealed class TitleParade : Component
             var ride = rider.SkeletonData.Animations.FirstOrDefault(a => a.Name.StartsWith("ride", StringComparison.Ordinal));
             if (ride != null) rider.AnimationState.SetAnimation(0, ride.Name, true);
         }
-        x = -12f;
+        x = StartX;
     }
 
     private SkeletonAnimation? Part(string name, string rig, string? animation, int order)
@@ -54,7 +56,7 @@ public sealed class TitleParade : Component
     {
         if (bike == null) return;
         x += Speed * Time.DeltaTime;
-        if (x > 12f) x = -12f;
+        if (x > 12f) x = StartX;
         bike.Transform.Position = new Vector3(x, GroundY, 0);
         if (front != null) front.Transform.Position = bike.Transform.Position;
         if (rider != null) rider.Transform.Position = bike.GetBonePosition("seat");
