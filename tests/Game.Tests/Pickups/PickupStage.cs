@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Physics;
 using Game;
 
 namespace Game.Tests.Pickups;
@@ -34,28 +33,9 @@ internal sealed class PickupStage : IDisposable
     public SceneObject Place(string kind, Vector3 position) =>
         SceneObject.Instantiate(Host.Runtime.Assets.LoadTemplate(PickupContent.TemplateFolder + kind), position, Quaternion.Identity);
 
-    /// <summary>
-    /// The player rig's shape in small: a bicycle box below, a rider box above (shifted forward by
-    /// <paramref name="riderAhead"/>), on one body that ignores gravity.
-    /// </summary>
-    public Rigidbody2D Rig(Vector3 position, bool bicycle = true, bool rider = true, float riderAhead = 0)
-    {
-        var o = new SceneObject("Rig");
-        o.Transform.Position = position;
-        var body = o.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0;
-        body.NeverSleep = true;
-        if (bicycle) Part(o, "Bicycle", new Vector3(0, -0.3f, 0));
-        if (rider) Part(o, "Rider", new Vector3(riderAhead, 0.3f, 0));
-        return body;
-    }
-
-    private static void Part(SceneObject rig, string tagAndLayer, Vector3 at)
-    {
-        var o = new SceneObject(tagAndLayer, rig.Transform) { Tag = tagAndLayer, Layer = Layers.NameToLayer(tagAndLayer) };
-        o.Transform.LocalPosition = at;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.4f);
-    }
+    /// <summary>A rig standing at <paramref name="position"/>; the rider can sit a little ahead of the bicycle.</summary>
+    public TestRig Rig(Vector2 position, bool bicycle = true, bool rider = true, float riderAhead = 0) =>
+        new(position, bicycle, rider, riderAhead);
 
     /// <summary>Effects played so far, by slot name, oldest first.</summary>
     public List<string> PlayedEffects() =>

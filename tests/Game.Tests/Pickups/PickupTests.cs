@@ -28,8 +28,8 @@ public class PickupTests
         effects!.Initialize(s.Quest);
         s.Quest.QuestEffectManager = effects;
         var pickup = s.Place(kind, new Vector3(2, 0, 0));
-        var rig = s.Rig(new Vector3(0, 0, 0), riderAhead: riderAhead);
-        rig.Velocity = new Vector2(5, 0);
+        var rig = s.Rig(Vector2.Zero, riderAhead: riderAhead);
+        rig.Ride(new Vector2(5, 0));
 
         s.Host.StepUntil(() => s.Quest.Calls.Count > 0, 120);
         Assert.Equal(new[] { call }, s.Quest.Calls);
@@ -56,7 +56,7 @@ public class PickupTests
         using var s = new PickupStage();
         s.CurrentBicycle.player_hp = playerHP;
         var heal = s.Place(PickupContent.Heal, Vector3.Zero);
-        s.Rig(Vector3.Zero);
+        s.Rig(Vector2.Zero);
         s.Host.Step(3);
         Assert.Equal(new[] { call }, s.Quest.Calls);
         Assert.Equal(new[] { "se18" }, s.PlayedEffects());
@@ -70,7 +70,7 @@ public class PickupTests
         using var s = new PickupStage();
         var speed = s.Place(PickupContent.Speed, Vector3.Zero);
         var sprite = speed.GetComponent<Engine.Rendering.SpriteRenderer>()!;
-        s.Rig(Vector3.Zero);
+        s.Rig(Vector2.Zero);
         s.Host.StepUntil(() => s.Quest.Calls.Count > 0, 10);
         Assert.False(speed.IsDestroyed);
         s.Host.StepUntil(() => speed.IsDestroyed, 10);

@@ -20,7 +20,7 @@ public class TrapTests
         var trap = s.Place(PickupContent.Trap, Vector3.Zero);
         s.Host.Step();
         var counter = new SceneObject("Counter").AddComponent<StepCounter>();
-        var rig = s.Rig(new Vector3(0, 0.5f, 0));
+        var rig = s.Rig(new Vector2(0, 0.5f));
         s.Host.RunSeconds(1f);
         Assert.True(counter.Steps >= 45);
         Assert.Equal(counter.Steps, s.Quest.Calls.Count);
@@ -28,12 +28,12 @@ public class TrapTests
         Assert.Equal(12, trap.GetComponent<Trap>()!.damage);
 
         // Off the trap it stops; back on, it hurts again.
-        rig.Position = new Vector2(5, 0.5f);
+        rig.MoveTo(new Vector2(5, 0.5f));
         s.Host.Step(5);
         int off = s.Quest.Calls.Count;
         s.Host.RunSeconds(0.5f);
         Assert.Equal(off, s.Quest.Calls.Count);
-        rig.Position = new Vector2(0, 0.5f);
+        rig.MoveTo(new Vector2(0, 0.5f));
         s.Host.RunSeconds(0.5f);
         Assert.True(s.Quest.Calls.Count > off + 20);
     }
@@ -43,11 +43,11 @@ public class TrapTests
     {
         using var s = new PickupStage("Stage_1st_02");
         s.Place(PickupContent.AerialTrap, Vector3.Zero);
-        var rig = s.Rig(new Vector3(0, 0.3f, 0));
+        var rig = s.Rig(new Vector2(0, 0.3f));
         s.Host.RunSeconds(0.5f);
-        rig.Position = new Vector2(5, 0.3f);
+        rig.MoveTo(new Vector2(5, 0.3f));
         s.Host.RunSeconds(0.2f);
-        rig.Position = new Vector2(0, 0.3f);
+        rig.MoveTo(new Vector2(0, 0.3f));
         s.Host.RunSeconds(0.5f);
         Assert.Equal(new[] { "Damage 11 Trap" }, s.Quest.Calls);
     }
@@ -59,7 +59,7 @@ public class TrapTests
     {
         using var s = new PickupStage();
         s.Place(kind, Vector3.Zero);
-        s.Rig(new Vector3(0, 0, 0), bicycle: false);
+        s.Rig(Vector2.Zero, bicycle: false);
         s.Host.RunSeconds(0.5f);
         Assert.Empty(s.Quest.Calls);
     }
