@@ -8,7 +8,7 @@ using Engine.Physics;
 namespace Engine.Benchmarks;
 
 /// <summary>
-/// A side-scrolling course: a rider-sized dynamic body drives right over 2,000 ground tiles, jumping now and then,
+/// A side-scrolling course: a vehicle-sized dynamic body drives right over 2,000 ground tiles, jumping now and then,
 /// with a kinematic trigger following it, 50 trigger pickups and 30 loose dynamic boxes.
 /// </summary>
 internal static class PhysicsCourse
@@ -52,25 +52,26 @@ internal static class PhysicsCourse
             groundNote = $"{tiles} box colliders";
         }
 
-        var bike = new SceneObject("Bike") { Layer = player };
-        bike.Transform.Position = new Vector3(0, 0.6f, 0);
-        var body = bike.AddComponent<Rigidbody2D>();
+        var vehicle = new SceneObject("Vehicle") { Layer = player };
+        vehicle.Transform.Position = new Vector3(0, 0.6f, 0);
+        var body = vehicle.AddComponent<Rigidbody2D>();
         body.ContinuousDetection = continuous;
         body.NeverSleep = true;
         body.Mass = 1.5f;
-        var capsule = bike.AddComponent<CapsuleCollider2D>();
+        body.Interpolation = RigidbodyInterpolation2D.Extrapolate;
+        var capsule = vehicle.AddComponent<CapsuleCollider2D>();
         capsule.Direction = CapsuleDirection2D.Horizontal;
         capsule.Size = new Vector2(1.6f, 0.8f);
-        var driver = bike.AddComponent<Driver>();
+        var driver = vehicle.AddComponent<Driver>();
 
-        var rider = new SceneObject("Rider") { Layer = player };
-        rider.Transform.Position = new Vector3(-0.2f, 1.4f, 0);
-        rider.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        var riderBox = rider.AddComponent<BoxCollider2D>();
-        riderBox.IsTrigger = true;
-        riderBox.Size = new Vector2(0.6f, 1f);
-        var follow = rider.AddComponent<ParentConstraint>();
-        follow.AddSource(new ConstraintSource(bike.Transform));
+        var follower = new SceneObject("Follower") { Layer = player };
+        follower.Transform.Position = new Vector3(-0.2f, 1.4f, 0);
+        follower.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var followerBox = follower.AddComponent<BoxCollider2D>();
+        followerBox.IsTrigger = true;
+        followerBox.Size = new Vector2(0.6f, 1f);
+        var follow = follower.AddComponent<ParentConstraint>();
+        follow.AddSource(new ConstraintSource(vehicle.Transform));
         follow.Activate();
 
         var counter = new PickupCounter();
@@ -104,11 +105,11 @@ internal static class PhysicsCourse
         int steps = StepsSoFar(rt) - stepsBefore;
         if (!print) return;
 
-        Console.WriteLine($"ground: {tiles} tiles as {groundNote}; rider body continuous detection {(continuous ? "on" : "off")}");
+        Console.WriteLine($"ground: {tiles} tiles as {groundNote}; vehicle continuous detection {(continuous ? "on" : "off")}");
         Console.WriteLine($"  objects: {world.BodyCount} bodies, {world.ColliderCount} colliders; setup {setup.Elapsed.TotalMilliseconds:F0} ms");
         Console.WriteLine($"  {seconds:F0} simulated s: {steps} physics steps, wall {wall.Elapsed.TotalSeconds:F3} s (goal < 0.5 s)");
         Console.WriteLine($"  allocated: {bytes} bytes in {steps} steps = {(double)bytes / steps:F1} bytes/step; gen0 collections {GC.CollectionCount(0) - gcBefore}");
-        Console.WriteLine($"  rider at x {bike.Transform.Position.X:F1}, {driver.Jumps} jumps, {counter.Collected} pickups touched, {world.ContactCount} touching pairs now");
+        Console.WriteLine($"  vehicle at x {vehicle.Transform.Position.X:F1}, {driver.Jumps} jumps, {counter.Collected} pickups touched, {world.ContactCount} touching pairs now");
     }
 
     private static int StepsSoFar(Runtime rt) => (int)Math.Round(rt.Clock.FixedTime / rt.Clock.FixedDeltaTime);

@@ -23,6 +23,7 @@ internal static class Program
         StageArt.Generate(root2, Path.Combine(root, "Stages"));
         PickupArt.Generate(root2);
         EffectArt.Generate(root2);
+        Rigs.Characters.Generate(root);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }

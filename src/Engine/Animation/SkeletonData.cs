@@ -50,15 +50,8 @@ public sealed class SkeletonData
     /// The rig at a resource path (for example "Rigs/Arm"): a <see cref="SkeletonData"/> registered there by code, else
     /// the JSON file read once, with its pictures loaded from the same store, and kept for later calls.
     /// </summary>
-    public static SkeletonData Load(AssetStore assets, string path)
-    {
-        var cached = assets.TryLoad<SkeletonData>(path);
-        if (cached != null) return cached;
-        var text = assets.TryLoadText(path) ?? throw new AssetNotFoundException("rig", path, $"looked in {assets.Root}");
-        var data = SkeletonJson.Read(text, path, assets.LoadTexture);
-        assets.Register(path, data);
-        return data;
-    }
+    public static SkeletonData Load(AssetStore assets, string path) =>
+        assets.LoadParsed(path, (text, p) => SkeletonJson.Read(text, p, assets.LoadTexture), "rig");
 
     public override string ToString() => $"SkeletonData({Name})";
 }

@@ -52,6 +52,20 @@ public sealed class AssetStore
 
     public T? TryLoad<T>(string path) where T : class => objects.TryGetValue(path, out var o) ? o as T : null;
 
+    /// <summary>
+    /// An object made from a text asset (a graph, a tree, a rig): the one registered under the path, else the text
+    /// parsed once by <paramref name="parse"/> (text, path) and kept.
+    /// </summary>
+    public T LoadParsed<T>(string path, Func<string, string, T> parse, string kind = "text") where T : class
+    {
+        var cached = TryLoad<T>(path);
+        if (cached != null) return cached;
+        var text = TryLoadText(path) ?? throw new AssetNotFoundException(kind, path, $"looked in {Root}");
+        var value = parse(text, path);
+        Register(path, value);
+        return value;
+    }
+
     // ---- text ----
 
     /// <summary>Registers a text asset in memory (wins over files).</summary>

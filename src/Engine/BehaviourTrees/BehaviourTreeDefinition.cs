@@ -42,14 +42,7 @@ public sealed class BehaviourTreeDefinition
     public static BehaviourTreeDefinition Load(string path) => Load(Runtime.Current.Assets, path);
 
     /// <summary>Loads a tree by asset path: a definition registered under the path, else the text asset, parsed once and kept.</summary>
-    public static BehaviourTreeDefinition Load(AssetStore assets, string path)
-    {
-        var cached = assets.TryLoad<BehaviourTreeDefinition>(path);
-        if (cached != null) return cached;
-        var def = Parse(assets.LoadText(path), path);
-        assets.Register(path, def);
-        return def;
-    }
+    public static BehaviourTreeDefinition Load(AssetStore assets, string path) => assets.LoadParsed(path, Parse, "behaviour tree");
 
     /// <summary>Parses and checks a tree; every problem is a <see cref="BehaviourTreeLoadException"/> naming <paramref name="source"/>.</summary>
     public static BehaviourTreeDefinition Parse(string json, string source)

@@ -24,6 +24,7 @@ public abstract class Constraint : Component
         set => weight = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : weight;
     }
 
+    /// <summary>Number of sources.</summary>
     public int SourceCount => sources.Count;
 
     /// <summary>Adds a source; answers its index.</summary>
@@ -35,14 +36,17 @@ public abstract class Constraint : Component
         return sources.Count - 1;
     }
 
+    /// <summary>Source <paramref name="index"/>.</summary>
     public ConstraintSource GetSource(int index) => new(sources[index], weights[index]);
 
+    /// <summary>Replaces source <paramref name="index"/>; its offsets stay.</summary>
     public void SetSource(int index, ConstraintSource source)
     {
         sources[index] = source.SourceTransform;
         weights[index] = SafeWeight(source.Weight);
     }
 
+    /// <summary>Removes source <paramref name="index"/> and its offsets.</summary>
     public void RemoveSource(int index)
     {
         sources.RemoveAt(index);
@@ -132,8 +136,8 @@ public abstract class Constraint : Component
         if (axes == ConstraintAxes.None) return current;
         var rest = MathUtil.FromEuler(restEuler);
         if (axes == ConstraintAxes.All) return weight >= 1 ? target : Quaternion.Slerp(rest, target, weight);
-        var e = Euler.FromQuaternion(current);
-        var t = Euler.FromQuaternion(target);
+        var e = MathUtil.ToEuler(current);
+        var t = MathUtil.ToEuler(target);
         if ((axes & ConstraintAxes.X) != 0) e.X = LerpAngle(restEuler.X, t.X, weight);
         if ((axes & ConstraintAxes.Y) != 0) e.Y = LerpAngle(restEuler.Y, t.Y, weight);
         if ((axes & ConstraintAxes.Z) != 0) e.Z = LerpAngle(restEuler.Z, t.Z, weight);

@@ -11,6 +11,7 @@ public readonly struct ConstraintSource
         Weight = weight;
     }
 
+    /// <summary>The followed transform (a destroyed one is skipped).</summary>
     public Transform? SourceTransform { get; }
 
     /// <summary>Relative weight (0 ignores the source).</summary>

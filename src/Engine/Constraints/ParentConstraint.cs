@@ -12,7 +12,10 @@ public sealed class ParentConstraint : Constraint
     private List<Vector3> translationOffsets = new();
     private List<Vector3> rotationOffsets = new();
 
+    /// <summary>Position axes the sources drive.</summary>
     public ConstraintAxes TranslationAxis { get; set; } = ConstraintAxes.All;
+
+    /// <summary>Euler axes of the rotation the sources drive.</summary>
     public ConstraintAxes RotationAxis { get; set; } = ConstraintAxes.All;
 
     /// <summary>World position used where the weight is below 1.</summary>
@@ -21,11 +24,14 @@ public sealed class ParentConstraint : Constraint
     /// <summary>World rotation (Euler degrees) used where the weight is below 1.</summary>
     public Vector3 RotationAtRest { get; set; }
 
+    /// <summary>Offset of source <paramref name="index"/> in that source's local space.</summary>
     public Vector3 GetTranslationOffset(int index) => translationOffsets[index];
+    /// <summary>Sets the offset of source <paramref name="index"/> in that source's local space.</summary>
     public void SetTranslationOffset(int index, Vector3 offset) => translationOffsets[index] = offset;
 
     /// <summary>Rotation offset of a source in Euler degrees.</summary>
     public Vector3 GetRotationOffset(int index) => rotationOffsets[index];
+    /// <summary>Sets the rotation offset of a source in Euler degrees.</summary>
     public void SetRotationOffset(int index, Vector3 euler) => rotationOffsets[index] = euler;
 
     private protected override void OnSourceAdded()
@@ -68,20 +74,20 @@ public sealed class ParentConstraint : Constraint
         var here = tr.Position;
         var rotation = tr.Rotation;
         TranslationAtRest = here;
-        RotationAtRest = Euler.FromQuaternion(rotation);
+        RotationAtRest = MathUtil.ToEuler(rotation);
         for (int i = 0; i < SourceCount; i++)
         {
             var t = GetSource(i).SourceTransform;
             if (t == null) continue;
             translationOffsets[i] = t.InverseTransformPoint(here);
-            rotationOffsets[i] = Euler.FromQuaternion(Quaternion.Concatenate(rotation, Quaternion.Inverse(t.Rotation)));
+            rotationOffsets[i] = MathUtil.ToEuler(Quaternion.Concatenate(rotation, Quaternion.Inverse(t.Rotation)));
         }
     }
 
     private protected override void ClearOffsets()
     {
         TranslationAtRest = Transform.Position;
-        RotationAtRest = Euler.FromQuaternion(Transform.Rotation);
+        RotationAtRest = MathUtil.ToEuler(Transform.Rotation);
         for (int i = 0; i < SourceCount; i++)
         {
             translationOffsets[i] = Vector3.Zero;

@@ -26,13 +26,13 @@ public sealed class RotationConstraint : Constraint
     private protected override void CaptureOffsets()
     {
         var here = Transform.Rotation;
-        RotationAtRest = Euler.FromQuaternion(here);
-        RotationOffset = SourceRotation(out var mean) ? Euler.FromQuaternion(Quaternion.Concatenate(here, Quaternion.Inverse(mean))) : Vector3.Zero;
+        RotationAtRest = MathUtil.ToEuler(here);
+        RotationOffset = SourceRotation(out var mean) ? MathUtil.ToEuler(Quaternion.Concatenate(here, Quaternion.Inverse(mean))) : Vector3.Zero;
     }
 
     private protected override void ClearOffsets()
     {
-        RotationAtRest = Euler.FromQuaternion(Transform.Rotation);
+        RotationAtRest = MathUtil.ToEuler(Transform.Rotation);
         RotationOffset = Vector3.Zero;
     }
 }

@@ -28,18 +28,17 @@ public static class MathUtil
         return MathF.Atan2(siny, cosy) * Rad2Deg;
     }
 
-    /// <summary>Euler angles (degrees, X then Y then Z) of a rotation.</summary>
+    /// <summary>Euler angles in degrees, the exact inverse of <see cref="FromEuler"/> (z turn first, then x, then y).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        float sinr = 2f * (q.W * q.X + q.Y * q.Z);
-        float cosr = 1f - 2f * (q.X * q.X + q.Y * q.Y);
-        float x = MathF.Atan2(sinr, cosr);
-        float sinp = 2f * (q.W * q.Y - q.Z * q.X);
-        float y = MathF.Abs(sinp) >= 1 ? MathF.CopySign(MathF.PI / 2, sinp) : MathF.Asin(sinp);
-        return new Vector3(x * Rad2Deg, y * Rad2Deg, AngleZ(q));
+        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        float x = MathF.Abs(sinX) >= 1f ? MathF.CopySign(MathF.PI / 2, sinX) : MathF.Asin(sinX);
+        float y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        return new Vector3(x, y, z) * Rad2Deg;
     }
 
-    /// <summary>A rotation from Euler angles in degrees (Z applied last).</summary>
+    /// <summary>A rotation from Euler angles in degrees: z turn first, then x, then y.</summary>
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
 

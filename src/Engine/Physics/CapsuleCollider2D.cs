@@ -18,6 +18,7 @@ public sealed class CapsuleCollider2D : Collider2D
         set { size = SanitizeSize(value); MarkGeometryDirty(); }
     }
 
+    /// <summary>Whether the long side runs up (vertical) or across (horizontal).</summary>
     public CapsuleDirection2D Direction
     {
         get => direction;

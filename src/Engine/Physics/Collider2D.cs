@@ -38,6 +38,8 @@ public abstract class Collider2D : Component
     internal int Layer = -1;
     private uint cachedMask;
     internal List<ContactPair> Pairs = new();
+    /// <summary>Smallest width of any part, for deciding when a fast body needs continuous collision.</summary>
+    internal float SmallestExtent;
     internal PlatformEffector2D? Effector;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
@@ -63,6 +65,7 @@ public abstract class Collider2D : Component
                 f.CollisionGroup = 1;
                 f.CollisionGroup = 0;
             }
+            WakeTouching();
         }
     }
 
@@ -170,7 +173,11 @@ public abstract class Collider2D : Component
     internal abstract void BuildParts(ShapeBuilder b);
 
     /// <summary>Asks for the shape to be rebuilt at the next step.</summary>
-    protected void MarkGeometryDirty() => geometryDirty = true;
+    protected void MarkGeometryDirty()
+    {
+        geometryDirty = true;
+        world?.MarkQueryDirty();
+    }
 
     /// <summary>Logs one line per collider for bad values, then stays quiet.</summary>
     protected void WarnOnce(string message)
@@ -351,6 +358,15 @@ public abstract class Collider2D : Component
 
         if (SameParts(scratchParts, parts) && Fixtures.Count == parts.Count) return;
         (parts, scratchParts) = (scratchParts, parts);
+        SmallestExtent = float.MaxValue;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            parts[i].Extend(Matrix3x2.Identity, ref min, ref max);
+            var size = max - min;
+            SmallestExtent = MathF.Min(SmallestExtent, MathF.Min(size.X, size.Y));
+        }
         ApplyParts(w);
     }
 
@@ -390,14 +406,26 @@ public abstract class Collider2D : Component
             host.Remove(Fixtures[i]);
             Fixtures.RemoveAt(i);
         }
+        WakeTouching();
+        Body?.MarkMassDirty();
+    }
+
+    /// <summary>Wakes this collider's body and every body touching it, so a changed shape is noticed at once.</summary>
+    private void WakeTouching()
+    {
+        var host = Host;
+        if (host == null || host.World == null) return;
         if (host.BodyType != BodyType.Static) host.Awake = true;
-        // Bodies resting on a changed shape must notice it.
         for (var ce = host.ContactList; ce != null; ce = ce.Next)
         {
             var c = ce.Contact;
             if (ReferenceEquals(c.FixtureA.Tag, this) || ReferenceEquals(c.FixtureB.Tag, this)) ce.Other.Awake = true;
         }
-        Body?.MarkMassDirty();
+        for (int i = 0; i < Pairs.Count; i++)
+        {
+            var other = Pairs[i].Other(this).Host;
+            if (other != null && other.BodyType != BodyType.Static) other.Awake = true;
+        }
     }
 
     private static bool Reusable(Shape shape, in ShapePart part) =>

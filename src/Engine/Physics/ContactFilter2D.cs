@@ -13,22 +13,26 @@ public struct ContactFilter2D
     public bool UseTriggers;
     /// <summary>Only colliders on the layers of <see cref="LayerMask"/> count.</summary>
     public bool UseLayerMask;
+    /// <summary>Bit per layer (see <see cref="Layers.GetMask"/>).</summary>
     public uint LayerMask;
     /// <summary>Only contacts whose normal lies between the two angles (inclusive) count.</summary>
     public bool UseNormalAngle;
     /// <summary>Reverse the angle test: only normals outside the range count.</summary>
     public bool UseOutsideNormalAngle;
+    /// <summary>Ends of the accepted range in degrees; the range runs counterclockwise from min to max.</summary>
     public float MinNormalAngle, MaxNormalAngle;
 
     /// <summary>A filter that lets everything through, triggers included.</summary>
     public static ContactFilter2D NoFilter => new() { UseTriggers = true };
 
+    /// <summary>Counts only colliders on the layers of <paramref name="mask"/>.</summary>
     public void SetLayerMask(uint mask)
     {
         LayerMask = mask;
         UseLayerMask = true;
     }
 
+    /// <summary>Counts only contacts whose normal lies between the two angles.</summary>
     public void SetNormalAngle(float minDegrees, float maxDegrees)
     {
         MinNormalAngle = minDegrees;

@@ -173,8 +173,33 @@ public sealed class PhysicsWorld : EngineModule
 
         GatherContacts();
         Sweep();
-        Deliver();
-        ReleaseEnded();
+        try { Deliver(); }
+        finally
+        {
+            // Even when a callback throws (tests rethrow), ended contacts must not end twice.
+            events.Clear();
+            ReleaseEnded();
+        }
+    }
+
+    /// <summary>Game time the clock ran ahead of the physics steps when steps were dropped after a stall.</summary>
+    private double droppedTime;
+
+    /// <summary>Smooths interpolated bodies between steps; runs first in the late pass (order 0).</summary>
+    protected internal override void OnLateFrame()
+    {
+        var clock = Runtime.Clock;
+        float dt = clock.FixedDeltaTime;
+        if (dt <= 0) return;
+        double residual = clock.Time - clock.FixedTime - droppedTime;
+        // Outside one step means rounding drift or dropped steps: re-anchor on the clock.
+        if (residual < 0 || residual >= dt)
+        {
+            droppedTime += residual;
+            residual = 0;
+        }
+        float alpha = (float)(residual / dt);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyInterpolation(alpha, dt);
     }
 
     private void SyncColliders()

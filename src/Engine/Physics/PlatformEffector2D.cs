@@ -27,6 +27,7 @@ public sealed class PlatformEffector2D : Component
     /// <summary>When set, only colliders on the layers of <see cref="ColliderMask"/> are affected.</summary>
     public bool UseColliderMask { get; set; }
 
+    /// <summary>Layers affected when <see cref="UseColliderMask"/> is set.</summary>
     public uint ColliderMask { get; set; } = uint.MaxValue;
 
     internal override void EngineEnable() => Runtime.Current.Module<PhysicsWorld>().StructureChanged();

@@ -14,7 +14,9 @@ public readonly struct RaycastHit2D
         Fraction = fraction;
     }
 
+    /// <summary>The collider that was hit.</summary>
     public Collider2D Collider { get; }
+    /// <summary>The hit collider's body (null for a static collider).</summary>
     public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>World point where the ray entered the shape.</summary>
     public Vector2 Point { get; }

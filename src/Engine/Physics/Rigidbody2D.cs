@@ -26,9 +26,11 @@ public sealed class Rigidbody2D : Component
     internal List<Collider2D> AttachedColliders = new();
     internal int RegistryIndex = -1;
     private bool massDirty;
+    private float smallestExtent;
     private int syncedVersion = -1;
-    private AVector2 syncedPosition;
-    private float syncedAngle;
+    // The body's placement as last synced, the placement before the last step, and what the transform shows.
+    private AVector2 syncedPosition, previousPosition, shownPosition;
+    private float syncedAngle, previousAngle, shownAngle;
     private bool hasMovePosition, hasMoveRotation, restoreVelocity, restoreAngular;
     private AVector2 movePosition, savedVelocity;
     private float moveRotation, savedAngular;
@@ -100,7 +102,10 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Sweeps the body between steps so fast bodies do not tunnel through others.</summary>
+    /// <summary>
+    /// Sweeps the body between steps so a fast body does not tunnel through others. The sweep runs in the steps
+    /// where the body moves more than half its thinnest collider; slower it cannot pass through anything unseen.
+    /// </summary>
     public bool ContinuousDetection
     {
         get => continuous;
@@ -128,8 +133,9 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Smoothing setting for drawing between steps. It is recorded for hosts that smooth; the transform itself
-    /// always shows the placement of the last physics step.
+    /// Smoothing of the transform between physics steps, applied in the late pass of every frame (before animation,
+    /// constraints and cameras): the last two steps blended, or the last step moved on by the velocity. The body
+    /// itself always keeps the simulated placement (<see cref="Position"/>).
     /// </summary>
     public RigidbodyInterpolation2D Interpolation { get; set; }
 
@@ -183,7 +189,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>Whether the body is awake (sleeping bodies cost nothing until something touches them).</summary>
     public bool IsAwake => InWorld && AetherBody!.Awake;
 
+    /// <summary>Wakes the body so it simulates at once.</summary>
     public void WakeUp() { if (InWorld) AetherBody!.Awake = true; }
+    /// <summary>Puts the body to sleep until something touches or moves it.</summary>
     public void Sleep() { if (InWorld) AetherBody!.Awake = false; }
 
     /// <summary>Number of colliders moving with this body.</summary>
@@ -291,8 +299,8 @@ public sealed class Rigidbody2D : Component
         b.LinearVelocity = velocity.ToAether();
         b.AngularVelocity = angularVelocity * MathUtil.Deg2Rad;
         syncedVersion = Transform.WorldVersion;
-        syncedPosition = p;
-        syncedAngle = a;
+        syncedPosition = previousPosition = shownPosition = p;
+        syncedAngle = previousAngle = shownAngle = a;
         massDirty = true;
         w.RegisterBody(this);
     }
@@ -338,6 +346,9 @@ public sealed class Rigidbody2D : Component
     private void ApplyMass()
     {
         massDirty = false;
+        smallestExtent = float.MaxValue;
+        for (int i = 0; i < AttachedColliders.Count; i++) smallestExtent = MathF.Min(smallestExtent, AttachedColliders[i].SmallestExtent);
+        if (AttachedColliders.Count == 0) smallestExtent = 0;
         var b = AetherBody;
         if (b == null || b.World == null || b.World.IsLocked || bodyType != RigidbodyType2D.Dynamic) return;
         // The shapes give the centre and the inertia; the body's own mass scales them.
@@ -377,8 +388,8 @@ public sealed class Rigidbody2D : Component
                     b.SetTransform(ref p, angle);
                     if (bodyType != RigidbodyType2D.Static) b.Awake = true;
                 }
-                syncedPosition = b.Position;
-                syncedAngle = b.Rotation;
+                syncedPosition = shownPosition = b.Position;
+                syncedAngle = shownAngle = b.Rotation;
             }
         }
 
@@ -406,8 +417,19 @@ public sealed class Rigidbody2D : Component
             else { var p = b.Position; b.SetTransform(ref p, moveRotation); }
         }
 
+        if (continuous)
+        {
+            // The library's sweep is costly (and allocates); skip it while the body cannot tunnel.
+            float reach = 0.5f * smallestExtent;
+            b.IgnoreCCD = b.LinearVelocity.LengthSquared() * dt * dt < reach * reach;
+        }
+
         if (bodyType == RigidbodyType2D.Dynamic && gravityScale != 1f && gravityScale != 0f && b.Awake && b.Enabled)
             b.ApplyForce(gravity * ((gravityScale - 1f) * b.Mass), b.WorldCenter);
+
+        // Kinematic moves only set a velocity here, so this is the placement the step starts from.
+        previousPosition = b.Position;
+        previousAngle = b.Rotation;
     }
 
     /// <summary>After the world stepped: finish moves, then write the body's placement to the transform.</summary>
@@ -433,27 +455,69 @@ public sealed class Rigidbody2D : Component
             b.AngularVelocity = 0;
             return;
         }
-        var tr = Transform;
-        bool moved = p != syncedPosition, turned = a != syncedAngle;
-        if (!moved && !turned) return;
-        if (moved) tr.Position = new Vector3(p.X, p.Y, tr.Position.Z);
-        if (turned) tr.Rotation = Quaternion.Concatenate(tr.Rotation, MathUtil.RotationZ((a - syncedAngle) * MathUtil.Rad2Deg));
         syncedPosition = p;
         syncedAngle = a;
+        if (Transform.WorldVersion == syncedVersion) Show(p, a);
+        // Moved along with a parent body's write: a body that did not move itself follows its parent (at the
+        // next step); one that did keeps its simulated placement.
+        else if (p != previousPosition || a != previousAngle) ShowAbsolute(p, a);
+    }
+
+    /// <summary>Writes a placement whatever the transform shows now (after a parent moved it).</summary>
+    private void ShowAbsolute(AVector2 p, float a)
+    {
+        var tr = Transform;
+        tr.Position = new Vector3(p.X, p.Y, tr.Position.Z);
+        float delta = MathF.IEEERemainder(a - AetherMath.AngleOf(tr.LocalToWorld), MathF.Tau);
+        if (MathF.Abs(delta) > 1e-6f) tr.Rotation = Quaternion.Concatenate(tr.Rotation, MathUtil.RotationZ(delta * MathUtil.Rad2Deg));
+        shownPosition = p;
+        shownAngle = a;
         syncedVersion = tr.WorldVersion;
     }
 
-    /// <summary>Records the transform as ours after other bodies' writes moved it along with a parent.</summary>
+    /// <summary>Writes a placement to the transform (z and any tilt kept) and records it as ours.</summary>
+    private void Show(AVector2 p, float a)
+    {
+        var tr = Transform;
+        if (p != shownPosition) tr.Position = new Vector3(p.X, p.Y, tr.Position.Z);
+        if (a != shownAngle) tr.Rotation = Quaternion.Concatenate(tr.Rotation, MathUtil.RotationZ((a - shownAngle) * MathUtil.Rad2Deg));
+        shownPosition = p;
+        shownAngle = a;
+        syncedVersion = tr.WorldVersion;
+    }
+
+    /// <summary>
+    /// Shows the placement between steps: <paramref name="alpha"/> is how far the clock is into the next step (0..1).
+    /// </summary>
+    internal void ApplyInterpolation(float alpha, float dt)
+    {
+        if (Interpolation == RigidbodyInterpolation2D.None || bodyType == RigidbodyType2D.Static || !InWorld) return;
+        // Someone moved the transform since the last step: that placement wins.
+        if (Transform.WorldVersion != syncedVersion) return;
+        var b = AetherBody!;
+        AVector2 p = syncedPosition;
+        float a = syncedAngle;
+        if (b.Awake && b.Enabled)
+        {
+            if (Interpolation == RigidbodyInterpolation2D.Interpolate)
+            {
+                p = previousPosition + (syncedPosition - previousPosition) * alpha;
+                a = previousAngle + (syncedAngle - previousAngle) * alpha;
+            }
+            else
+            {
+                p = syncedPosition + b.LinearVelocity * (alpha * dt);
+                if (!freezeRotation) a = syncedAngle + b.AngularVelocity * (alpha * dt);
+            }
+        }
+        if (AetherMath.IsFinite(p) && float.IsFinite(a)) Show(p, a);
+    }
+
+    /// <summary>A parent body was written after this one and moved it: apply the same rule as the step's write.</summary>
     internal void ResyncAfterParentWrite()
     {
-        if (bodyType == RigidbodyType2D.Static || syncedVersion == Transform.WorldVersion) return;
-        // A parent body was written after this one: place this one again where its body is.
-        var tr = Transform;
-        tr.Position = new Vector3(syncedPosition.X, syncedPosition.Y, tr.Position.Z);
-        float current = AetherMath.AngleOf(tr.LocalToWorld);
-        float delta = MathF.IEEERemainder(syncedAngle - current, MathF.Tau);
-        if (MathF.Abs(delta) > 1e-6f) tr.Rotation = Quaternion.Concatenate(tr.Rotation, MathUtil.RotationZ(delta * MathUtil.Rad2Deg));
-        syncedVersion = tr.WorldVersion;
+        if (bodyType == RigidbodyType2D.Static || syncedVersion == Transform.WorldVersion || !InWorld) return;
+        if (syncedPosition != previousPosition || syncedAngle != previousAngle) ShowAbsolute(syncedPosition, syncedAngle);
     }
 
     private static bool Near(AVector2 a, AVector2 b) => MathF.Abs(a.X - b.X) < 1e-6f && MathF.Abs(a.Y - b.Y) < 1e-6f;

@@ -21,7 +21,10 @@ public sealed class TilemapCollider2D : Collider2D
         set { cellSize = SanitizeSize(value); MarkGeometryDirty(); }
     }
 
+    /// <summary>Grid width in cells.</summary>
     public int Columns { get; private set; }
+
+    /// <summary>Grid height in cells.</summary>
     public int Rows { get; private set; }
 
     /// <summary>Number of boxes the solid cells were merged into.</summary>

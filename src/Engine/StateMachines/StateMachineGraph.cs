@@ -68,14 +68,7 @@ public sealed class StateMachineGraph
     /// Loads a graph by asset path: a graph object registered under the path, else the text asset, parsed once
     /// and kept in the store.
     /// </summary>
-    public static StateMachineGraph Load(AssetStore assets, string path)
-    {
-        var cached = assets.TryLoad<StateMachineGraph>(path);
-        if (cached != null) return cached;
-        var graph = Parse(assets.LoadText(path), path);
-        assets.Register(path, graph);
-        return graph;
-    }
+    public static StateMachineGraph Load(AssetStore assets, string path) => assets.LoadParsed(path, Parse, "state machine");
 
     /// <summary>Parses and checks a graph; every problem is a <see cref="StateMachineLoadException"/> naming <paramref name="source"/>.</summary>
     public static StateMachineGraph Parse(string json, string source)

@@ -60,6 +60,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     {
         if (initialized) return;
         initialized = true;
+        D.Log($"Fenwhisk {AppVersion} starting on {DeviceInfo.OSDescription} ({DeviceInfo.DeviceModel})");
         Time.TargetFrameRate = 60;
         try
         {
@@ -75,6 +76,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         LoadingGameData();
         if (!LoadMainSequence()) return;
         SNSController = SceneObject.AddComponent<SNSController>();
+        SceneObject.AddComponent<ShareNotice>();
     }
 
     private void Fail(string message)

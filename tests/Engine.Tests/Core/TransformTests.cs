@@ -91,3 +91,19 @@ public class TransformTests
         Assert.NotEqual(v, leaf.Transform.WorldVersion);
     }
 }
+
+public class EulerTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 45f)]
+    [InlineData(20f, 0f, 45f)]
+    [InlineData(10f, -30f, 120f)]
+    [InlineData(-60f, 75f, -170f)]
+    public void Euler_angles_read_back_as_set(float x, float y, float z)
+    {
+        var back = MathUtil.ToEuler(MathUtil.FromEuler(new System.Numerics.Vector3(x, y, z)));
+        Assert.Equal(x, back.X, 2);
+        Assert.Equal(y, back.Y, 2);
+        Assert.Equal(z, back.Z, 2);
+    }
+}

@@ -91,3 +91,23 @@ public class ImpulseAndGravityScaleTests
         Assert.Equal(0.1f, ball.Velocity.X, 4);
     }
 }
+
+public class ContinuousDetectionTests
+{
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void FastBodyStopsAtAThinWallOnlyWithContinuousDetection(bool continuous, bool blocked)
+    {
+        using var s = new PhysicsScene();
+        s.Ground(new Vector2(5, 0), new Vector2(0.1f, 4));
+        var ball = s.Ball(Vector2.Zero, 0.1f);
+        ball.GravityScale = 0;
+        ball.ContinuousDetection = continuous;
+        ball.Velocity = new Vector2(90, 0); // 1.8 units per step, far more than the wall and the ball are thick
+
+        s.Step(10);
+
+        Assert.Equal(blocked, ball.Transform.Position.X < 5);
+    }
+}

@@ -103,3 +103,72 @@ public class TransformSyncTests
         Assert.Equal(2, log.Count("CollisionBegin"));
     }
 }
+
+public class NestedBodyTests
+{
+    [Fact]
+    public void KinematicChildFollowsItsParentAndADynamicChildKeepsItsOwnPath()
+    {
+        using var s = new PhysicsScene();
+        var parent = s.Box(new Vector2(0, 10), Vector2.One);
+        parent.GravityScale = 0;
+        parent.Velocity = new Vector2(2, 0);
+
+        var passengerObject = new SceneObject("Passenger", parent.Transform);
+        passengerObject.Transform.LocalPosition = new Vector3(0, 1, 0);
+        passengerObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+
+        var dropObject = new SceneObject("Drop", parent.Transform);
+        dropObject.Transform.LocalPosition = new Vector3(0, -1, 0);
+        var drop = dropObject.AddComponent<Rigidbody2D>();
+        drop.AngularDamping = 0;
+        dropObject.AddComponent<CircleCollider2D>().Radius = 0.2f;
+
+        s.RunSeconds(1);
+
+        // The kinematic child stays where the hierarchy puts it (within the one step it lags).
+        var passenger = passengerObject.Transform.Position;
+        Assert.InRange(passenger.X, 2f - 0.05f, 2f + 0.001f);
+        Assert.Equal(11f, passenger.Y, 3);
+        // The dynamic child fell under gravity and kept the velocity it had (none): it did not ride along.
+        var p = dropObject.Transform.Position;
+        Assert.Equal(0f, p.X, 2);
+        Assert.InRange(p.Y, 9 - 4.905f - 0.15f, 9 - 4.905f + 0.05f);
+    }
+}
+
+public class InterpolationTests
+{
+    [Theory]
+    [InlineData(RigidbodyInterpolation2D.None)]
+    [InlineData(RigidbodyInterpolation2D.Interpolate)]
+    [InlineData(RigidbodyInterpolation2D.Extrapolate)]
+    public void TransformMovesEveryFrameBetweenSteps(RigidbodyInterpolation2D mode)
+    {
+        using var s = new PhysicsScene();
+        s.Host.FrameTime = 1f / 60f;
+        var ball = s.Ball(Vector2.Zero, 0.25f);
+        ball.GravityScale = 0;
+        ball.Velocity = new Vector2(3, 0);
+        ball.Interpolation = mode;
+        s.Host.Step(30);
+
+        var xs = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            s.Host.Step();
+            xs.Add(ball.Transform.Position.X);
+            float sim = ball.Position.X;
+            float shown = ball.Transform.Position.X;
+            // Interpolation shows up to one step behind the body, extrapolation up to one step ahead.
+            if (mode == RigidbodyInterpolation2D.None) Assert.Equal(sim, shown, 5);
+            else if (mode == RigidbodyInterpolation2D.Interpolate) Assert.InRange(shown, sim - 0.06f - 1e-4f, sim + 1e-4f);
+            else Assert.InRange(shown, sim - 1e-4f, sim + 0.06f + 1e-4f);
+        }
+        var steps = xs.Zip(xs.Skip(1), (a, b) => b - a).ToList();
+        if (mode == RigidbodyInterpolation2D.None)
+            Assert.Contains(steps, d => d < 1e-5f); // frames without a physics step stand still
+        else
+            Assert.All(steps, d => Assert.InRange(d, 0.045f, 0.055f)); // 3 units/s at 60 frames/s
+    }
+}

@@ -1,0 +1,8 @@
+namespace SoundGen.Dsp;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

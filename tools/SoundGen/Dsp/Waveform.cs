@@ -1,0 +1,10 @@
+namespace SoundGen.Dsp;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+    Noise,
+}

@@ -1,0 +1,3 @@
+namespace SoundGen.Music;
+
+internal sealed record DrumHit(DrumSound Sound, double Beat, double Velocity);
