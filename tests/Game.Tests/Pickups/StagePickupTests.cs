@@ -38,6 +38,31 @@ public class StagePickupTests
         }
     }
 
+    [Fact]
+    public void In_a_quest_screen_pickups_report_to_the_quest_scene_and_its_bursts()
+    {
+        using var s = new PickupStage();
+        QuestScene? quest = null;
+        var scenes = s.Host.Runtime.Scenes;
+        scenes.Register("Tests/QuestScene", _ =>
+        {
+            quest = new SceneObject("_Root").AddComponent<QuestScene>();
+            PickupContent.AddQuestEffects(quest);
+        });
+        scenes.Register(GameSceneInfo.GetScenePath("HUD", "QuestScene"), _ => { });
+        scenes.Register(GameSceneInfo.GetScenePath("Player", "Actors"), _ => { });
+        Shared.SceneManager.Instance.LoadScene(new QuestSceneInfo());
+        s.Host.Step();
+        var manager = quest!.QuestEffectManager!;
+        Assert.Same(s.Host.Runtime.Assets.LoadTemplate(PickupContent.DamageEffectPath), quest.DamageEffect);
+        manager.Initialize(quest);
+        Assert.Equal(16, manager.attackItemGetEffectList.Count);
+
+        var attack = s.Place(PickupContent.Attack, System.Numerics.Vector3.Zero).GetComponent<AttackItem>()!;
+        s.Host.Step();
+        Assert.Same(quest, attack.Quest);
+    }
+
     private static IEnumerable<SceneObject> Children(Transform t)
     {
         for (int i = 0; i < t.ChildCount; i++) yield return t.GetChild(i).SceneObject;
