@@ -19,6 +19,7 @@ public static class GameContent
         scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
         scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
         QuestContent.Register(runtime);
+        StageContent.Register(runtime);
         PickupContent.Register(runtime);
 
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
