@@ -20,8 +20,6 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public const string GameClearEvent = "Quest Game Clear";
     public const string SpaceClearEvent = "Quest Space Clear";
     public const string CutSceneEvent = "To Go CutScene";
-    /// <summary>Sent to the quest's own state machine where the result screen or game-over panel would open, until they exist.</summary>
-    public const string EndedEvent = "Quest Ended";
     public const string GameStateName = "Game";
     public const string StageFolder = "QuestScene/Stages";
 
@@ -31,6 +29,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public Template? DamageEffect;
     public StateMachine? spacefsm;
     public QuestEffectManager? questEffectManager;
+    public Result? result;
+    public GameOver? gameOver;
 
     public Player? Player { get; private set; }
     public IQuestStage? Stage { get; private set; }
@@ -250,6 +250,22 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
         yield return null;
     }
 
+    private void ShowGameOver()
+    {
+        LogRun("game over");
+        gameOver?.ShowGameOver();
+    }
+
+    private void SetupResult()
+    {
+        LogRun("cleared");
+        result?.SetupResult();
+    }
+
+    // One line per run for support: how it ended and what it had earned.
+    private void LogRun(string how) =>
+        D.Log($"Quest {stageInfo.id} {how}: rank {resultData.Ranking}, money {MoneyText.Format(resultData.GotMoney)}");
+
     private void SpaceClear()
     {
         var data = GameManager.Instance.GameData;
@@ -279,8 +295,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     // ---- parts that arrive with later issues ----
     // Each is called where the run needs it; until its part exists it does nothing, and the run goes on without it.
     // Their objects are looked up when the part lands: the managers on the roots "Enemies", "Boss" and "CatAttacks"
-    // of this scene, the HUD on the HUD scene's "_Root", the result and game-over panels and the effect manager as
-    // layout fields.
+    // of this scene, the HUD on the HUD scene's "_Root".
 
     /// <summary>Step 11: EnemyManager (root "Enemies") and BossManager (root "Boss"), each Initialise().</summary>
     private void SetupOpposition() { }
@@ -322,16 +337,4 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
 
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
     private void HideOpposition() { }
-
-    /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log and the flow is told.</summary>
-    private void ShowGameOver() => Ended("game over");
-
-    /// <summary>result.SetupResult(); until the result screen exists the run's figures go to the log and the flow is told.</summary>
-    private void SetupResult() => Ended("cleared");
-
-    private void Ended(string how)
-    {
-        D.Log($"Quest {stageInfo.id} {how}: rank {resultData.Ranking}, money {MoneyText.Format(resultData.GotMoney)}");
-        SceneManager.Instance.CurrentScene?.FSM?.SendEvent(EndedEvent);
-    }
 }

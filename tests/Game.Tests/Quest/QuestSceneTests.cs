@@ -126,7 +126,7 @@ public class QuestSceneTests
     }
 
     [Fact]
-    public void A_clear_ends_the_run_once_stores_rank_1_and_goes_back_to_the_menu()
+    public void A_clear_ends_the_run_once_stores_rank_1_and_opens_the_result()
     {
         using var run = new QuestRun(setup: (d, m) =>
         {
@@ -154,13 +154,12 @@ public class QuestSceneTests
 
         run.Host.RunSeconds(1.6f);
         Assert.False(run.Player.EnablePhysics);
-        Assert.Equal("Back To Menu", q.FSM.ActiveStateName);
+        Assert.True(q.result!.canvasResult!.ActiveSelf);
         Assert.True(LogHas("Quest Stage_1st_01 cleared: rank 1, money 17"));
-        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 200));
     }
 
     [Fact]
-    public void A_game_over_ends_the_run_once_fades_the_rig_and_goes_back_to_the_menu()
+    public void A_game_over_ends_the_run_once_fades_the_rig_and_shows_the_game_over_panel()
     {
         using var run = new QuestRun();
         var q = run.Quest;
@@ -177,7 +176,7 @@ public class QuestSceneTests
         Assert.All(run.Player.Bicycle.BodyAnimationList.Append(run.Player.Rider.BodyAnimation), a => Assert.Equal(0f, a.Color.A));
         Assert.Equal(0, run.Data.QuestStageResultData.Ranking);
         Assert.True(LogHas("Quest Stage_1st_01 game over: rank 0, money 0"));
-        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 200));
+        Assert.True(q.gameOver!.canvasGameOver!.ActiveSelf);
     }
 
     [Theory]
@@ -199,7 +198,8 @@ public class QuestSceneTests
         Assert.Equal(cutScene, CutSceneSelector.CutSceneID);
         Assert.NotNull(SceneObject.Find("Overlay Canvas/Space Clear"));
         // The quest's own flow does not leave: the space ending does, after saving.
-        Assert.NotEqual("Back To Menu", q.FSM.ActiveStateName);
+        Assert.Equal("Game Clear", q.FSM.ActiveStateName);
+        Assert.False(q.result!.canvasResult!.ActiveSelf);
         Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 300));
         Assert.True(GameManager.Instance.Store.HasKey(GameData.StoreKey));
     }

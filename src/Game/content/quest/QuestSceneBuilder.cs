@@ -11,9 +11,9 @@ namespace Game;
 
 /// <summary>
 /// The quest screen's main scene: "_Root" with the quest and its flow, the main camera with its brain and the three
-/// virtual cameras, the touch area under everything else of the interface, the pause panel, the space-stage
-/// ending with its state machine, the cover that fades out at the start, and the empty roots the rival runners,
-/// the boss and the cat attacks fill.
+/// virtual cameras, the touch area under everything else of the interface, the pause panel, the result and game-over
+/// panels, the space-stage ending with its state machine, the cover that fades out at the start, and the empty roots
+/// the rival runners, the boss and the cat attacks fill.
 /// </summary>
 internal static class QuestSceneBuilder
 {
@@ -41,6 +41,9 @@ internal static class QuestSceneBuilder
         pauseButton.BindClick(pause, nameof(QuestPause.Pause));
         PausePanel(overlay.Transform, pause);
         SpaceClearBanner(overlay.Transform);
+        var flow = quest.GetComponent<StateMachine>()!;
+        quest.result = ResultCanvasBuilder.BuildResult(cam, flow);
+        quest.gameOver = ResultCanvasBuilder.BuildGameOver(cam, flow);
 
         var cover = UiKit.Fill(overlay.Transform, "Fade").SceneObject.AddComponent<Image>();
         cover.Color = Color.FromHex("#FFF4DC");

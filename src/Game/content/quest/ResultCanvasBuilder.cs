@@ -31,29 +31,29 @@ internal static class ResultCanvasBuilder
         result.canvas = canvas;
         Dim(canvas.Transform);
 
-        var panel = UiKit.Panel(canvas.Transform, "Result Panel", new Vector2(0, -30), new Vector2(1720, 920));
+        var panel = UiKit.Panel(canvas.Transform, "Result Panel", new Vector2(0, -40), new Vector2(1720, 940));
         PopIn(panel.SceneObject, 0.75f, 0.3f);
         result.canvasResult = panel.SceneObject;
         var p = panel.Transform;
 
-        Banner(p, "ui/stage_clear", new Vector2(0, 455), new Vector2(860, 150), 92);
-        result.stageNameText = UiKit.Label(p, "Stage Name", "", new Vector2(0, 335), new Vector2(1200, 70), 50);
+        Banner(p, "ui/stage_clear", new Vector2(0, 470), new Vector2(860, 150), 92);
+        result.stageNameText = UiKit.Label(p, "Stage Name", "", new Vector2(0, 350), new Vector2(1200, 70), 50);
 
         // Left: how well it went and what it paid.
-        result.stars = Stars(p, new Vector2(-470, 190));
-        SceneParts.Text(p, "Rank Caption", "ui/rank", new Vector2(-470, 60), new Vector2(500, 60), 44);
-        result.rankText = Outlined(UiKit.Label(p, "Rank", "", new Vector2(-470, -25), new Vector2(500, 130), 124, Orange));
-        MoneyBox(p, new Vector2(-470, -265), result);
+        result.stars = Stars(p, new Vector2(-470, 200));
+        SceneParts.Text(p, "Rank Caption", "ui/rank", new Vector2(-470, 75), new Vector2(500, 60), 44);
+        result.rankText = Outlined(UiKit.Label(p, "Rank", "", new Vector2(-470, -10), new Vector2(500, 130), 124, Orange));
+        MoneyBox(p, new Vector2(-470, -250), result);
 
         // Right: the won items, the boxes still to open, and the way on.
-        SceneParts.Text(p, "Items Caption", "ui/got_items", new Vector2(340, 250), new Vector2(900, 60), 46);
-        ItemList(p, new Vector2(340, 60), new Vector2(920, 320), result);
-        BoxPanel(p, new Vector2(340, -225), new Vector2(920, 230), result);
+        SceneParts.Text(p, "Items Caption", "ui/got_items", new Vector2(340, 270), new Vector2(900, 60), 46);
+        ItemList(p, new Vector2(340, 95), new Vector2(920, 280), result);
+        BoxPanel(p, new Vector2(340, -165), new Vector2(920, 210), result);
 
-        var share = UiKit.Button(p, "Share", "ui/share", new Vector2(120, -390), new Vector2(400, 120), "blue", 50);
+        var share = UiKit.Button(p, "Share", "ui/share", new Vector2(120, -360), new Vector2(400, 116), "blue", 50);
         SceneParts.Localized(share);
         share.BindClick(result, nameof(Result.SNSButton));
-        var ok = UiKit.Button(p, "OK", "ui/ok", new Vector2(560, -390), new Vector2(400, 120), "green", 56, icon: "play");
+        var ok = UiKit.Button(p, "OK", "ui/ok", new Vector2(560, -360), new Vector2(400, 116), "green", 56, icon: "play");
         SceneParts.Localized(ok);
         ok.BindClickEvent(flow, OkEvent);
         result.okButton = ok.SceneObject;
@@ -203,7 +203,7 @@ internal static class ResultCanvasBuilder
         tap.Bind(PointerEventKind.Down, result, nameof(Result.OnTouchScreen));
         result.RewardBox = panel.SceneObject;
 
-        var row = UiKit.Rect(panel.Transform, "Boxes", new Vector2(0, 26), new Vector2(size.X - 60, 150));
+        var row = UiKit.Rect(panel.Transform, "Boxes", new Vector2(0, 22), new Vector2(size.X - 60, 140));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 4;
         layout.ChildAlignment = UIAlignment.MiddleCenter;
@@ -221,7 +221,7 @@ internal static class ResultCanvasBuilder
             element.SceneObject.SetActive(false);
         }
 
-        var prompt = SceneParts.Text(panel.Transform, "Tap Text", "ui/tap_to_open", new Vector2(0, -78), new Vector2(size.X - 60, 56), 42, UiKit.CreamText);
+        var prompt = SceneParts.Text(panel.Transform, "Tap Text", "ui/tap_to_open", new Vector2(0, -70), new Vector2(size.X - 60, 52), 40, UiKit.CreamText);
         Pulse(prompt.SceneObject, 1.06f);
         result.taptext = prompt.SceneObject;
         panel.SceneObject.SetActive(false);

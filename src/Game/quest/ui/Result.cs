@@ -84,14 +84,17 @@ public sealed class Result : Component
     private MasterData.StageInfo? stageInfo;
     private GameData.ClearedStageData? clearedstagedata;
 
+    // Looked up once from the layout references.
+    private readonly MaterialIcon?[] boxIcons = new MaterialIcon?[BoxKinds];
+    private ContentController? list;
+    private RectTransform? listRect;
+    private ScrollRect? scroll;
+
     public BigInteger add_money
     {
         get => MoneyText.Parse(money);
         set => money = MoneyText.Format(value);
     }
-
-    public MasterData.StageInfo? StageInfo => stageInfo;
-    public GameData.ClearedStageData? ClearedStageData => clearedstagedata;
 
     /// <summary>Stars for a finishing rank: 3 for first, 2 for 2nd to 4th, 1 for 5th to 8th, none below.</summary>
     public static int StarsFor(int ranking) => ranking <= 1 ? 3 : ranking <= 4 ? 2 : ranking <= 8 ? 1 : 0;
@@ -236,7 +239,7 @@ public sealed class Result : Component
         if (element != null)
         {
             element.SetActive(true);
-            var icon = element.GetComponent<MaterialIcon>();
+            var icon = BoxIcon(k);
             if (icon != null) icon.Count += num;
         }
         rewardboxcounter[k] += num;
@@ -284,7 +287,7 @@ public sealed class Result : Component
             if (k < 0) continue;
             PlaySE(SoundManager.Instance.seRef.se7);
             rewardboxcounter[k] -= 1;
-            var icon = RewardoxElements[k]?.GetComponent<MaterialIcon>();
+            var icon = BoxIcon(k);
             if (icon != null) icon.Count -= 1;
             var tier = RewardProcess(k);
             opened = true;
@@ -317,6 +320,12 @@ public sealed class Result : Component
         return Tiers[tier];
     }
 
+    private MaterialIcon? BoxIcon(int k)
+    {
+        if (boxIcons[k] == null && k < RewardoxElements.Length) boxIcons[k] = RewardoxElements[k]?.GetComponent<MaterialIcon>();
+        return boxIcons[k];
+    }
+
     private int LowestPendingBox()
     {
         for (int k = 0; k < rewardboxcounter.Length; k++)
@@ -335,7 +344,7 @@ public sealed class Result : Component
 
     private MaterialIcon? AddListIcon(string id, int count)
     {
-        var list = ElementContainer?.GetComponent<ContentController>();
+        list ??= ElementContainer?.GetComponent<ContentController>();
         if (list == null) return null;
         var icon = list.AddElement().GetComponent<MaterialIcon>();
         if (icon == null) return null;
@@ -347,8 +356,8 @@ public sealed class Result : Component
     // The newest items are at the bottom of the list: keep them in view.
     private void Relayout()
     {
-        if (ElementContainer != null) LayoutRebuilder.ForceRebuild(RectTransform.Of(ElementContainer));
-        var scroll = RewardScrollView?.GetComponent<ScrollRect>();
+        if (ElementContainer != null) LayoutRebuilder.ForceRebuild(listRect ??= RectTransform.Of(ElementContainer));
+        scroll ??= RewardScrollView?.GetComponent<ScrollRect>();
         if (scroll != null) scroll.NormalizedPosition = 0;
     }
 
