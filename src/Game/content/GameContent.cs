@@ -19,6 +19,9 @@ public static class GameContent
         scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
         scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
 
+        // The quest's HUD scene (loaded beside the quest scene).
+        scenes.Register(HudSceneBuilder.Path, HudSceneBuilder.Build);
+
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {
             var o = new SceneObject(GameManager.MainSequencePath);
