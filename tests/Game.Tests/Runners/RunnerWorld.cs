@@ -41,9 +41,9 @@ internal sealed class RunnerWorld : IDisposable
     }
     """;
 
-    public RunnerWorld(string stageId = "S_pair", int seed = 1, string? masterJson = null, bool shippedRigs = false)
+    public RunnerWorld(string stageId = "S_pair", int seed = 1, string? masterJson = null, bool shippedRigs = false, float frameTime = 1f / 60f)
     {
-        Host = GameRig.Host(seed);
+        Host = GameRig.Host(seed, frameTime);
         var assets = Host.Runtime.Assets;
         if (!shippedRigs)
         {

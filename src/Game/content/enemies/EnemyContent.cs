@@ -48,7 +48,7 @@ public static class EnemyContent
         var root = new SceneObject(look.Id);
         root.AddComponent<Enemy>();
         root.AddComponent(new BehaviourTree { TreePath = TreePath });
-        //PENDING root.AddComponent<EnemyStunPose>();
+        root.AddComponent<EnemyStunPose>();
 
         var body = new SceneObject("Body", root.Transform);
         var rb = body.AddComponent<Rigidbody2D>();
