@@ -49,7 +49,7 @@ public class HudTests
         w.Host.Step();
         Assert.True(w.Hud.IsTimeOver);
         Assert.Equal(1, w.Counter.Count);
-        Assert.Null(w.Hud.StageType);
+        Assert.Null(w.Hud.StageTypeName);
     }
 
     [Fact]
@@ -164,8 +164,9 @@ public class HudTests
         w.QuestInfo.remain_distance_1grid_meter = 0.5f;
         w.Start(HudWorld.Stage(type, unlock: unlock));
         w.Run.PlayerPosition = new Vector3(30, 0, 0);
+        var layoutText = Label(w.Hud, label).Text;
         w.Host.Step();
-        Assert.Equal("", Label(w.Hud, label).Text); // nothing before the goal line is known
+        Assert.Equal(layoutText, Label(w.Hud, label).Text); // nothing is written before the goal line is known
 
         w.Hud.SetupBossRemainingDistance(40);
         w.Host.Step();

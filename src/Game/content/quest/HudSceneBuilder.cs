@@ -21,6 +21,9 @@ internal static class HudSceneBuilder
     private static readonly Vector2 TopLeft = new(0, 1), TopCenter = new(0.5f, 1), TopRight = new(1, 1);
     private static readonly Color Gold = Color.FromHex("#FFD45C");
 
+    /// <summary>Where the HUD's right-hand pieces end: the quest's pause button has the corner.</summary>
+    private const float RightEdge = -170;
+
     public static void Build(Scene scene)
     {
         var root = new SceneObject("_Root");
@@ -59,13 +62,15 @@ internal static class HudSceneBuilder
         var time = TimeBadge(g, "Time", out hud.remainingTimeText);
         hud.Timeobject = time.SceneObject;
 
-        var rewards = UiKit.Panel(g, "Rewards", new Vector2(-300, -92), new Vector2(560, 150), anchor: TopRight);
+        var rewards = UiKit.Panel(g, "Rewards", new Vector2(RightEdge - 280, -92), new Vector2(560, 150), anchor: TopRight);
         hud.contentReward = RewardList(rewards.Transform);
 
-        hud.normalRemainDistanceText = DistanceBadge(g, "Distance", new Vector2(-226, -246));
+        hud.normalRemainDistanceText = DistanceBadge(g, "Distance", new Vector2(RightEdge - 180, -246));
 
         // Rides above the rig: the HUD moves it up and down with the player, x stays where the rig is drawn.
-        hud.rankText = Badge(g, "Rank", new Vector2(-560, 0), new Vector2(230, 116), 84, Gold, dark: true);
+        hud.rankText = Badge(g, "Rank", new Vector2(-340, 0), new Vector2(200, 100), 76, Gold, dark: true);
+        // Its bottom edge is the point the HUD places, so the badge floats over the rider's head.
+        hud.rankText.RectTransform.Pivot = new Vector2(0.5f, 0);
 
         var final = Badge(g, "Final Rank", new Vector2(0, 150), new Vector2(620, 300), 200, Gold, dark: true);
         Sticker(final.Transform, "Star Left", "Textures/UI/Icons/star", new Vector2(-300, 110), 150);
@@ -80,12 +85,13 @@ internal static class HudSceneBuilder
         hud.bossStageHUD = group.SceneObject;
         var g = group.Transform;
 
-        var panel = UiKit.Panel(g, "Boss", new Vector2(0, -104), new Vector2(860, 170), dark: true, anchor: TopCenter);
+        // Between the HP panel and the distance badge.
+        var panel = UiKit.Panel(g, "Boss", new Vector2(50, -100), new Vector2(680, 164), dark: true, anchor: TopCenter);
         var p = panel.Transform;
-        hud.bossNameText = UiKit.Label(p, "Boss Name", "", new Vector2(0, 34), new Vector2(760, 70), 52, UiKit.CreamText);
-        hud.bossHPSlider = Bar(p, "Boss HP Bar", new Vector2(0, -36), new Vector2(760, 56), "bar_fill_blue", 1);
+        hud.bossNameText = UiKit.Label(p, "Boss Name", "", new Vector2(0, 32), new Vector2(600, 70), 52, UiKit.CreamText);
+        hud.bossHPSlider = Bar(p, "Boss HP Bar", new Vector2(0, -36), new Vector2(600, 56), "bar_fill_blue", 1);
 
-        hud.bossRemainingDistanceText = DistanceBadge(g, "Distance", new Vector2(-226, -92));
+        hud.bossRemainingDistanceText = DistanceBadge(g, "Distance", new Vector2(RightEdge - 180, -92));
         group.SceneObject.SetActive(false);
     }
 
@@ -95,7 +101,7 @@ internal static class HudSceneBuilder
         hud.spaceStageHUD = group.SceneObject;
         var g = group.Transform;
         TimeBadge(g, "Time", out hud.spaceremainingTimeText);
-        hud.spaceRemainingDistanceText = DistanceBadge(g, "Distance", new Vector2(-226, -92));
+        hud.spaceRemainingDistanceText = DistanceBadge(g, "Distance", new Vector2(RightEdge - 180, -92));
         group.SceneObject.SetActive(false);
     }
 
@@ -103,7 +109,7 @@ internal static class HudSceneBuilder
     private static SceneObject FinalScene(Transform c)
     {
         var stars = UiKit.Rect(c, "Final Scene", new Vector2(0, -96), new Vector2(700, 200), TopCenter);
-        float[] xs = { -300, -210, 210, 300 };
+        float[] xs = { -280, -215, 255, 320 };
         float[] ys = { 20, -40, -40, 20 };
         for (int i = 0; i < xs.Length; i++)
             Sticker(stars.Transform, "Star " + i, "Textures/UI/Icons/star", new Vector2(xs[i], ys[i]), i % 3 == 0 ? 80 : 60);
@@ -125,6 +131,8 @@ internal static class HudSceneBuilder
     private static Label DistanceBadge(Transform g, string name, Vector2 position)
     {
         var label = Badge(g, name, position, new Vector2(360, 110), 64, UiKit.Ink, dark: false, anchor: TopRight);
+        // Until the goal line is known the HUD writes nothing here.
+        label.Text = "---";
         Sticker(label.Transform, "Flag", "Textures/UI/Icons/flag", new Vector2(-178, 10), 110);
         return label;
     }

@@ -13,9 +13,9 @@ namespace Game;
 /// </summary>
 public sealed class HUD : Component
 {
-    public const string StageNormal = "normal";
-    public const string StageBoss = "boss";
-    public const string StageSpace = "space";
+    public const string StageNormal = nameof(StageType.normal);
+    public const string StageBoss = nameof(StageType.boss);
+    public const string StageSpace = nameof(StageType.space);
     public const string FinalStageId = "Stage_3rd_space";
 
     private static readonly Color EarnedTint = new(1f, 1f, 1f, 1f);
@@ -72,7 +72,8 @@ public sealed class HUD : Component
     /// <summary>The reward icons, in reward order.</summary>
     public IReadOnlyList<MaterialIcon> RewardIconList => rewardIconList;
 
-    public string? StageType => stagetype;
+    /// <summary>"normal", "boss" or "space" once set up; null for any other stage type.</summary>
+    public string? StageTypeName => stagetype;
     public int Rank => rank;
     public float RemainTime => remainTime;
     public bool IsTimeOver => isTimeOver;
@@ -306,10 +307,16 @@ public sealed class HUD : Component
         spaceDistance.Show(spaceRemainingDistanceText, RemainingUnits() * (g * 90f));
     }
 
-    /// <summary>One distance label's figure and unit; text is made only when the figure changes.</summary>
+    /// <summary>
+    /// One distance label's figure and unit; text is made only when the figure changes. The first figure shown is the
+    /// largest a run normally shows, so when it is small every text up to it is made at once, and the ride to the goal
+    /// then makes none.
+    /// </summary>
     private sealed class FigureText
     {
+        private const long MaxTable = 4096;
         private readonly string unit;
+        private string[]? table;
         private long figure;
         private string? text;
 
@@ -320,8 +327,13 @@ public sealed class HUD : Component
             long f = HudText.Figure(value);
             if (text == null || f != figure)
             {
+                if (table == null && f >= 0 && f <= MaxTable)
+                {
+                    table = new string[f + 1];
+                    for (int i = 0; i <= f; i++) table[i] = HudText.WithUnit(i, unit);
+                }
                 figure = f;
-                text = HudText.WithUnit(f, unit);
+                text = table != null && f >= 0 && f < table.Length ? table[f] : HudText.WithUnit(f, unit);
             }
             if (!ReferenceEquals(label.Text, text)) label.Text = text;
         }

@@ -38,5 +38,10 @@ internal static class HudText
     public static long Figure(float v) => (long)MathF.Round(v, MidpointRounding.AwayFromZero);
 
     /// <summary>A figure followed directly by its unit (120m, 35km).</summary>
-    public static string WithUnit(long figure, string unit) => figure.ToString(CultureInfo.InvariantCulture) + unit;
+    public static string WithUnit(long figure, string unit)
+    {
+        Span<char> digits = stackalloc char[20];
+        figure.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        return string.Concat(digits[..n], unit);
+    }
 }

@@ -19,8 +19,7 @@ internal sealed class QuestHudRun : IHudRun
     public Vector3 PlayerPosition => quest.Player?.Bicycle.Body.Transform.Position ?? Vector3.Zero;
 
     // No runners (or no manager): nobody is ahead.
-    public int GetRanking() =>
-        enemies != null && quest.Player != null ? enemies.GetRanking(quest.Player.Bicycle.BicycleBody.WorldFrontX) : 1;
+    public int GetRanking() => enemies != null && quest.Player != null ? enemies.GetRanking(quest.Player) : 1;
 
     public Camera? MainCamera => quest.QuestCamera?.MainCamera;
 
