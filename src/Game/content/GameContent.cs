@@ -18,6 +18,9 @@ public static class GameContent
         scenes.Register(GameSceneInfo.GetScenePath("TemplateScene", ""), TemplateSceneBuilder.Build);
         scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
         scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
+        QuestContent.Register(runtime);
+        StageContent.Register(runtime);
+        PickupContent.Register(runtime);
 
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {

@@ -13,15 +13,15 @@ namespace Game;
 /// starts it, and owns its rules (damage and healing, coins, speed pickups, the cat's attacks, the stun time of rival
 /// runners) and its two endings, each of which happens at most once.
 /// </summary>
-public sealed class QuestScene : GameSceneBase
+public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
 {
     public const string StartGameEvent = "Quest Start Game";
     public const string GameOverEvent = "Quest Game Over";
     public const string GameClearEvent = "Quest Game Clear";
     public const string SpaceClearEvent = "Quest Space Clear";
     public const string CutSceneEvent = "To Go CutScene";
-    /// <summary>Sent to the quest's own state machine when the result screen would open (until that screen exists).</summary>
-    public const string ResultEvent = "Quest Result";
+    /// <summary>Sent to the quest's own state machine where the result screen or game-over panel would open, until they exist.</summary>
+    public const string EndedEvent = "Quest Ended";
     public const string GameStateName = "Game";
     public const string StageFolder = "QuestScene/Stages";
 
@@ -30,11 +30,13 @@ public sealed class QuestScene : GameSceneBase
     public QuestCamera questCamera = null!;
     public Template? DamageEffect;
     public StateMachine? spacefsm;
+    public QuestEffectManager? questEffectManager;
 
     public Player? Player { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
+    public QuestEffectManager? QuestEffectManager => questEffectManager;
 
     /// <summary>Cat attacks fired in this run (pickups and the boss-stage counter).</summary>
     public int CatAttackCount { get; private set; }
@@ -144,10 +146,10 @@ public sealed class QuestScene : GameSceneBase
     }
 
     /// <summary>Every coin of a stage is worth its first reward's money over the coin denominator (the coin is not read).</summary>
-    public void GetCoin(Component? coin) =>
+    public void GetCoin(CoinItem? coin) =>
         resultData.GotMoney += stageInfo.rewards[0].money / questInfo.coin_denominator;
 
-    public void GetAccelerateItem(Component? item) => Player!.Bicycle.BicycleMover?.GotAccelerateItem();
+    public void GetAccelerateItem(AccelerateItem? item) => Player!.Bicycle.BicycleMover?.GotAccelerateItem();
 
     /// <summary>The cat plays its attack and one attack leaves from the cat's body.</summary>
     public void CatAttack()
@@ -286,8 +288,13 @@ public sealed class QuestScene : GameSceneBase
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
     private void SetupCatAttacks() { }
 
-    /// <summary>Step 13: questEffectManager's quest = this, then SetupAttackItemGetEffects().</summary>
-    private void SetupEffects() { }
+    /// <summary>Step 13: the attack-pickup bursts.</summary>
+    private void SetupEffects()
+    {
+        if (questEffectManager == null) return;
+        questEffectManager.quest = this;
+        questEffectManager.SetupAttackItemGetEffects();
+    }
 
     /// <summary>Step 14: HUD (HUD scene's "_Root"), Initialize(), then UpdateHudPlayerHP().</summary>
     private void SetupHud() => UpdateHudPlayerHP();
@@ -316,16 +323,15 @@ public sealed class QuestScene : GameSceneBase
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
     private void HideOpposition() { }
 
-    /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log.</summary>
-    private void ShowGameOver() => LogRun("game over");
+    /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log and the flow is told.</summary>
+    private void ShowGameOver() => Ended("game over");
 
-    /// <summary>result.SetupResult(); until the result screen exists the figures go to the log and the flow is told.</summary>
-    private void SetupResult()
+    /// <summary>result.SetupResult(); until the result screen exists the run's figures go to the log and the flow is told.</summary>
+    private void SetupResult() => Ended("cleared");
+
+    private void Ended(string how)
     {
-        LogRun("cleared");
-        SceneManager.Instance.CurrentScene?.FSM?.SendEvent(ResultEvent);
-    }
-
-    private void LogRun(string how) =>
         D.Log($"Quest {stageInfo.id} {how}: rank {resultData.Ranking}, money {MoneyText.Format(resultData.GotMoney)}");
+        SceneManager.Instance.CurrentScene?.FSM?.SendEvent(EndedEvent);
+    }
 }
