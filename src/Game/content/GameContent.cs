@@ -17,6 +17,7 @@ public static class GameContent
         scenes.Register(GameSceneInfo.GetScenePath("MainMenuScene", ""), MainMenuSceneBuilder.Build);
         scenes.Register(GameSceneInfo.GetScenePath("TemplateScene", ""), TemplateSceneBuilder.Build);
         scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
+        scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
 
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {
