@@ -32,6 +32,7 @@ public sealed class QuestScene : GameSceneBase
     public StateMachine? spacefsm;
 
     public Player? Player { get; private set; }
+    public CatAttackManager? CatAttackManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
@@ -284,7 +285,11 @@ public sealed class QuestScene : GameSceneBase
     private void SetupOpposition() { }
 
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
-    private void SetupCatAttacks() { }
+    private void SetupCatAttacks()
+    {
+        CatAttackManager = FindAdditiveSceneRootComponent<CatAttackManager>("CatAttacks");
+        CatAttackManager?.Initialize();
+    }
 
     /// <summary>Step 13: questEffectManager's quest = this, then SetupAttackItemGetEffects().</summary>
     private void SetupEffects() { }
@@ -296,7 +301,7 @@ public sealed class QuestScene : GameSceneBase
     public void UpdateHudPlayerHP() { }
 
     /// <summary>CatAttackManager.Attack(world position of the cat's body).</summary>
-    private void FireCatAttack() { }
+    private void FireCatAttack() => CatAttackManager?.Attack(Player!.Fenwhisk.Body.Transform.Position);
 
     /// <summary>
     /// With the boss: nothing if BossManager.Boss.IsDead; else BossManager.Damage(damage), HUD.SetBossHP(boss HP), and
