@@ -13,6 +13,7 @@ public static class QuestContent
         scenes.Register(GameSceneInfo.GetScenePath("HUD", nameof(GameSceneInfo.SceneNames.QuestScene)), HudSceneBuilder.Build);
         scenes.Register(GameSceneInfo.GetScenePath("Player", "Actors"), PlayerSceneBuilder.Build);
         scenes.Register(QuestPractice.Path, QuestPractice.Build);
+        CatAttackContent.Register(runtime);
 
         MasterData master;
         try { master = MasterData.Parse(runtime.Assets.LoadText(MasterData.ResourcePath)); }
