@@ -10,3 +10,5 @@ Console.WriteLine("Quest ride at 60 frames per second");
 QuestRide.Run(seconds: 60);
 // Twice as long: how much of the allocation above is the physics world settling rather than a cost per frame.
 QuestRide.Run(seconds: 120);
+Console.WriteLine("Cat attacks: 32 in flight, boss-stage-like");
+CatAttackStress.Run();
