@@ -21,6 +21,7 @@ public static class GameContent
         QuestContent.Register(runtime);
         StageContent.Register(runtime);
         PickupContent.Register(runtime);
+        EnemyContent.Register(runtime);
 
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {
