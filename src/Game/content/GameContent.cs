@@ -23,6 +23,9 @@ public static class GameContent
         PickupContent.Register(runtime);
         EnemyContent.Register(runtime);
 
+        // The quest's HUD scene (loaded beside the quest scene).
+        scenes.Register(HudSceneBuilder.Path, HudSceneBuilder.Build);
+
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {
             var o = new SceneObject(GameManager.MainSequencePath);

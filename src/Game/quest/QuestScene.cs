@@ -35,6 +35,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public Player? Player { get; private set; }
     public EnemyManager? EnemyManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
+    public HUD? HUD { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
     public QuestEffectManager? QuestEffectManager => questEffectManager;
@@ -302,10 +303,17 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     }
 
     /// <summary>Step 14: HUD (HUD scene's "_Root"), Initialize(), then UpdateHudPlayerHP().</summary>
-    private void SetupHud() => UpdateHudPlayerHP();
+    private void SetupHud()
+    {
+        HUD = FindAdditiveSceneRootComponent<HUD>("_Root");
+        HUD?.Initialize();
+        UpdateHudPlayerHP();
+    }
 
-    /// <summary>HUD.SetHP(Player.HP, Player.MaxHP).</summary>
-    public void UpdateHudPlayerHP() { }
+    public void UpdateHudPlayerHP()
+    {
+        if (HUD != null && Player != null) HUD.SetHP(Player.HP, Player.MaxHP);
+    }
 
     /// <summary>CatAttackManager.Attack(world position of the cat's body).</summary>
     private void FireCatAttack() { }
@@ -319,8 +327,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     /// <summary>EnemyManager.GetRanking(Player); with no runners nobody is ahead, so 1.</summary>
     private int GetRanking() => EnemyManager != null && Player != null ? EnemyManager.GetRanking(Player) : 1;
 
-    /// <summary>HUD.ShowFinalRankingText(rank).</summary>
-    private void ShowFinalRankingText(int rank) { }
+    private void ShowFinalRankingText(int rank) => HUD?.ShowFinalRankingText(rank);
 
     /// <summary>BossManager.WaitForEndDeadAnim().</summary>
     private IEnumerator WaitForBossDeath() { yield break; }
