@@ -33,7 +33,10 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public GameOver? gameOver;
 
     public Player? Player { get; private set; }
+    public CatAttackManager? CatAttackManager { get; private set; }
+    public EnemyManager? EnemyManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
+    public HUD? HUD { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
     public QuestEffectManager? QuestEffectManager => questEffectManager;
@@ -298,10 +301,18 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     // of this scene, the HUD on the HUD scene's "_Root".
 
     /// <summary>Step 11: EnemyManager (root "Enemies") and BossManager (root "Boss"), each Initialise().</summary>
-    private void SetupOpposition() { }
+    private void SetupOpposition()
+    {
+        EnemyManager = FindAdditiveSceneRootComponent<EnemyManager>("Enemies");
+        EnemyManager?.Initialise();
+    }
 
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
-    private void SetupCatAttacks() { }
+    private void SetupCatAttacks()
+    {
+        CatAttackManager = FindAdditiveSceneRootComponent<CatAttackManager>("CatAttacks");
+        CatAttackManager?.Initialize();
+    }
 
     /// <summary>Step 13: the attack-pickup bursts.</summary>
     private void SetupEffects()
@@ -312,13 +323,20 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     }
 
     /// <summary>Step 14: HUD (HUD scene's "_Root"), Initialize(), then UpdateHudPlayerHP().</summary>
-    private void SetupHud() => UpdateHudPlayerHP();
+    private void SetupHud()
+    {
+        HUD = FindAdditiveSceneRootComponent<HUD>("_Root");
+        HUD?.Initialize();
+        UpdateHudPlayerHP();
+    }
 
-    /// <summary>HUD.SetHP(Player.HP, Player.MaxHP).</summary>
-    public void UpdateHudPlayerHP() { }
+    public void UpdateHudPlayerHP()
+    {
+        if (HUD != null && Player != null) HUD.SetHP(Player.HP, Player.MaxHP);
+    }
 
     /// <summary>CatAttackManager.Attack(world position of the cat's body).</summary>
-    private void FireCatAttack() { }
+    private void FireCatAttack() => CatAttackManager?.Attack(Player!.Fenwhisk.Body.Transform.Position);
 
     /// <summary>
     /// With the boss: nothing if BossManager.Boss.IsDead; else BossManager.Damage(damage), HUD.SetBossHP(boss HP), and
@@ -327,14 +345,13 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     private void BossHit(int damage) { }
 
     /// <summary>EnemyManager.GetRanking(Player); with no runners nobody is ahead, so 1.</summary>
-    private int GetRanking() => 1;
+    private int GetRanking() => EnemyManager != null && Player != null ? EnemyManager.GetRanking(Player) : 1;
 
-    /// <summary>HUD.ShowFinalRankingText(rank).</summary>
-    private void ShowFinalRankingText(int rank) { }
+    private void ShowFinalRankingText(int rank) => HUD?.ShowFinalRankingText(rank);
 
     /// <summary>BossManager.WaitForEndDeadAnim().</summary>
     private IEnumerator WaitForBossDeath() { yield break; }
 
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
-    private void HideOpposition() { }
+    private void HideOpposition() => EnemyManager?.SceneObject.SetActive(false);
 }
