@@ -23,9 +23,10 @@ internal static class StartUp
         };
 
         GameContent.Register(runtime);
-        // The early demos stay reachable for engine work: --scene Demo or --scene UiDemo.
+        // Development screens: --scene Demo, UiDemo, WidgetsDemo (and RigGallery, SNSTest from the game).
         global::Game.Demo.DemoScene.Register(runtime.Scenes);
         global::Game.Demo.UiDemoScene.Register(runtime.Scenes);
+        WidgetsDemoScene.Register(runtime);
         return options.Scene ?? GameContent.StartScene;
     }
 

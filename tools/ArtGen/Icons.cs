@@ -65,6 +65,14 @@ internal static class Icons
             using var pole = RoundRect(new SKRect(30, 18, 40, 110), 4); Blob(c, pole, White, s);
             using var f = new SKPath(); f.MoveTo(40, 22); f.LineTo(100, 40); f.LineTo(40, 62); f.Close(); Blob(c, f, Red, s);
         });
+        Draw(root, "clock", (c, s) =>
+        {
+            using var face = Circle(64, 66, 46); Blob(c, face, White, s);
+            using var hands = Stroke(9);
+            c.DrawLine(64, 66, 64, 38, hands);
+            c.DrawLine(64, 66, 86, 76, hands);
+            using var top = RoundRect(new SKRect(52, 10, 76, 24), 6); Blob(c, top, Red, 5, false);
+        });
         Draw(root, "close", (c, s) =>
         {
             using var p = new SKPath();

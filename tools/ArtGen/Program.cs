@@ -24,6 +24,7 @@ internal static class Program
         PickupArt.Generate(root2);
         EffectArt.Generate(root2);
         Rigs.Characters.Generate(root);
+        MaterialIconArt.Generate(root2, args);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }

@@ -19,6 +19,11 @@ public static class GameContent
         scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
         scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
         QuestContent.Register(runtime);
+        StageContent.Register(runtime);
+        PickupContent.Register(runtime);
+
+        // The quest's HUD scene (loaded beside the quest scene).
+        scenes.Register(HudSceneBuilder.Path, HudSceneBuilder.Build);
 
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {

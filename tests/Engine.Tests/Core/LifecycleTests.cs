@@ -200,3 +200,52 @@ public class LifecycleTests
         protected internal override void OnFrame() => throw new InvalidOperationException("boom");
     }
 }
+
+public class FrameOrderTests
+{
+    private sealed class Recorder : EngineModule
+    {
+        public static List<string>? Log;
+        protected internal override void OnInput() => Log!.Add("input");
+        protected internal override void OnPhysicsStep(float dt) => Log!.Add("world step");
+        protected internal override void OnAfterRoutines() => Log!.Add("tweens");
+        protected internal override void OnLateFrame() => Log!.Add("late modules");
+        protected internal override void OnRender(Engine.Rendering.RenderList list) => Log!.Add("draw");
+        protected internal override void OnEndOfFrame() => Log!.Add("end of frame");
+    }
+
+    private sealed class Actor : Component
+    {
+        public List<string> Log = new();
+        protected internal override void OnFirstFrame() => StartRoutine(Tick());
+        protected internal override void OnPhysicsStep() => Log.Add("step callbacks");
+        protected internal override void OnFrame() => Log.Add("frame callbacks");
+        protected internal override void OnLateFrame() => Log.Add("late callbacks");
+
+        private System.Collections.IEnumerator Tick()
+        {
+            while (true) { yield return null; Log.Add("routines"); }
+        }
+    }
+
+    [Fact]
+    public void One_frame_runs_the_phases_in_the_documented_order()
+    {
+        using var host = TestRig.Host();
+        host.FrameTime = 0.02f;
+        var log = new List<string>();
+        Recorder.Log = log;
+        host.Runtime.AddModule(new Recorder());
+        new SceneObject("a").AddComponent(new Actor { Log = log });
+        host.Runtime.Scenes.Register("Next", _ => log.Add("scene load"));
+        host.Step();
+        log.Clear();
+        Engine.Scenes.SceneLoader.Load("Next", Engine.Scenes.LoadSceneMode.Additive);
+        host.Step();
+        Assert.Equal(new[]
+        {
+            "input", "step callbacks", "world step", "frame callbacks", "routines", "tweens",
+            "late callbacks", "late modules", "draw", "scene load", "end of frame",
+        }, log);
+    }
+}

@@ -6,7 +6,7 @@ namespace ArtGen.Rigs;
 internal sealed class Anim
 {
     private readonly Rig rig;
-    private readonly float? duration;
+    private float? duration;
     private readonly Dictionary<string, Dictionary<string, List<JsonObject>>> boneLines = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<string, List<JsonObject>>> slotLines = new(StringComparer.Ordinal);
 
@@ -14,6 +14,18 @@ internal sealed class Anim
     {
         this.rig = rig;
         this.duration = duration;
+    }
+
+    /// <summary>Copies another rig's keys in, with its bone and slot names renamed; the longer length wins.</summary>
+    public void CopyFrom(Anim other, Func<string, string> rename)
+    {
+        if (other.duration is float d) duration = MathF.Max(duration ?? 0, d);
+        foreach (var (bone, lines) in other.boneLines)
+            foreach (var (kind, keys) in lines)
+                BoneLine(rename(bone), kind).AddRange(keys.Select(k => (JsonObject)k.DeepClone()));
+        foreach (var (slot, lines) in other.slotLines)
+            foreach (var (kind, keys) in lines)
+                SlotLine(rename(slot), kind).AddRange(keys.Select(k => (JsonObject)k.DeepClone()));
     }
 
     /// <summary>Rotation keys: (time, degrees added to the setup rotation, curve to the next key).</summary>

@@ -13,7 +13,7 @@ internal static class BicycleArt
 {
     private enum Frame { City, Diamond, Bmx, Tandem }
     private enum Tyre { Plain, Knobby, Slick }
-    private enum Basket { Wire, Wicker, Crate }
+    private enum Basket { None, Wire, Wicker, Crate }
 
     private sealed record Look(SKColor Color, SKColor Accent, Frame Frame, Tyre Tyre, Basket Basket, float WheelR, float Axle,
         float Tube, bool Rack = false, bool Mag = false);
@@ -26,6 +26,9 @@ internal static class BicycleArt
         "bicycle_road" => new(Blue, White, Frame.Diamond, Tyre.Slick, Basket.Wire, 0.35f, 0.63f, 0.045f),
         "bicycle_bmx" => new(Purple, Yellow, Frame.Bmx, Tyre.Plain, Basket.Crate, 0.28f, 0.52f, 0.065f, Mag: true),
         "bicycle_tandem" => new(Red, Yellow, Frame.Tandem, Tyre.Plain, Basket.Wicker, 0.34f, 0.62f, 0.06f),
+        "bicycle_rocket" => new(Red, White, Frame.Diamond, Tyre.Slick, Basket.Crate, 0.35f, 0.63f, 0.045f, Mag: true),
+        // The rival cyclist's racer: no basket.
+        "rival" => new(Green, Yellow, Frame.Diamond, Tyre.Slick, Basket.None, 0.35f, 0.63f, 0.045f),
         // An id added to the master data later still gets a bicycle.
         _ => new(Green, Cream, Frame.City, Tyre.Plain, Basket.Wire, 0.34f, 0.62f, 0.06f),
     };
@@ -38,8 +41,16 @@ internal static class BicycleArt
 
     public static void Generate(string root, string id, Geometry.Style style)
     {
-        var look = LookOf(id);
-        string tex = $"Rigs/Bicycles/{id}/";
+        var (rig, front) = Build(root, $"Rigs/Bicycles/{id}/", id, style);
+        rig.Save(root, $"Rigs/Bicycles/{id}");
+        front?.Save(root, $"Rigs/Bicycles/{id}_front");
+    }
+
+    /// <summary>The bicycle rig and, when it has a basket, the rig of the basket's front; pictures go under <paramref name="tex"/>.</summary>
+    public static (Rig rig, Rig? front) Build(string root, string tex, string lookId, Geometry.Style style)
+    {
+        var look = LookOf(lookId);
+        bool basket = look.Basket != Basket.None;
         float rearX = look.Frame == Frame.Tandem ? TandemRearAxle : -look.Axle, frontX = look.Axle, r = look.WheelR;
         var crank = Geometry.CrankAxle;
         float crankLen = style.Crank;
@@ -51,8 +62,12 @@ internal static class BicycleArt
         using (var c = new PartCanvas(-0.07f, -0.03f, 0.07f, 0.03f)) { DrawPedal(c, look); pedal = c.Save(root, tex + "pedal"); }
         using (var c = new PartCanvas(rearX - r - 0.1f, 0.1f, 0.62f + 0.1f, 1.22f)) { DrawFrame(c, look, rearX, frontX, style); frame = c.Save(root, tex + "frame"); }
         using (var c = new PartCanvas(-0.16f, -0.06f, 0.16f, 0.05f)) { DrawSeat(c, look); seat = c.Save(root, tex + "seat"); }
-        using (var c = new PartCanvas(-0.30f, -0.05f, 0.30f, 0.34f)) { DrawBasketBack(c, look); basketBack = c.Save(root, tex + "basket_back"); }
-        using (var c = new PartCanvas(-0.30f, -0.05f, 0.30f, 0.30f)) { DrawBasketFront(c, look); basketFront = c.Save(root, tex + "basket"); }
+        basketBack = basketFront = null!;
+        if (basket)
+        {
+            using (var c = new PartCanvas(-0.30f, -0.05f, 0.30f, 0.34f)) { DrawBasketBack(c, look); basketBack = c.Save(root, tex + "basket_back"); }
+            using (var c = new PartCanvas(-0.30f, -0.05f, 0.30f, 0.30f)) { DrawBasketFront(c, look); basketFront = c.Save(root, tex + "basket"); }
+        }
 
         var seatAt = Geometry.Saddle;
         var rig = new Rig()
@@ -63,8 +78,8 @@ internal static class BicycleArt
             .Bone("crank", "frame", crank.X, crank.Y)
             .Bone("pedal_near", "crank", crankLen, 0)
             .Bone("pedal_far", "crank", -crankLen, 0)
-            .Bone("seat", "frame", seatAt.X, seatAt.Y)
-            .Bone("basket", "frame", CatPosition.X, CatPosition.Y - 0.02f);
+            .Bone("seat", "frame", seatAt.X, seatAt.Y);
+        if (basket) rig.Bone("basket", "frame", CatPosition.X, CatPosition.Y - 0.02f);
         bool tandem = look.Frame == Frame.Tandem;
         if (tandem)
             rig.Bone("crank2", "frame", crank.X - 0.90f, crank.Y)
@@ -76,9 +91,9 @@ internal static class BicycleArt
         const string farTint = "#B4AAB4";
         rig.Slot("pedal_far", "pedal_far", pedal, farTint).Slot("crank_far", "crank", crankFar, farTint);
         if (tandem) rig.Slot("pedal2_far", "pedal2_far", pedal, farTint).Slot("crank2_far", "crank2", crankFar, farTint);
-        rig.Slot("wheel_back", "wheel_back", wheel).Slot("wheel_front", "wheel_front", wheel)
-            .Slot("basket_back", "basket", basketBack)
-            .Slot("frame", "frame", frame)
+        rig.Slot("wheel_back", "wheel_back", wheel).Slot("wheel_front", "wheel_front", wheel);
+        if (basket) rig.Slot("basket_back", "basket", basketBack);
+        rig.Slot("frame", "frame", frame)
             .Slot("seat", "seat", seat);
         if (tandem) rig.Slot("seat2", "seat2", seat).Slot("crank2", "crank2", crankNear).Slot("pedal2_near", "pedal2_near", pedal);
         rig.Slot("crank", "crank", crankNear).Slot("pedal_near", "pedal_near", pedal);
@@ -91,14 +106,14 @@ internal static class BicycleArt
             ride.Rotate(p, (0f, 0f, "linear"), (1f, 360f, "linear"));
         Bob(ride);
         rig.Anim("idle", 2).Translate("frame", (0f, 0f, 0f));
-        rig.Save(root, $"Rigs/Bicycles/{id}");
+        if (!basket) return (rig, null);
 
         var front = new Rig().Bone("root", null).Bone("frame", "root")
             .Bone("basket", "frame", CatPosition.X, CatPosition.Y - 0.02f)
             .Slot("basket", "basket", basketFront);
         Bob(front.Anim("ride"));
         front.Anim("idle", 2).Translate("frame", (0f, 0f, 0f));
-        front.Save(root, $"Rigs/Bicycles/{id}_front");
+        return (rig, front);
     }
 
     /// <summary>The frame dips a little on each pedal stroke; the basket's front rig keys the same bob.</summary>
@@ -269,7 +284,7 @@ internal static class BicycleArt
             c.Blob(g, look.Frame == Frame.Diamond && look.Tyre == Tyre.Slick ? White : dark, PartCanvas.Thin, false);
 
         // Basket bracket from the head tube.
-        c.Tubes(0.025f, metal, new[] { P(headTop.X, headTop.Y - 0.05f), P(CatPosition.X - 0.20f, CatPosition.Y + 0.05f) },
+        if (look.Basket != Basket.None) c.Tubes(0.025f, metal, new[] { P(headTop.X, headTop.Y - 0.05f), P(CatPosition.X - 0.20f, CatPosition.Y + 0.05f) },
             new[] { P(front.X, front.Y + 0.05f), P(CatPosition.X, CatPosition.Y - 0.04f) });
 
         // Seat post.

@@ -8,18 +8,30 @@ internal static class Characters
 {
     public static readonly (string Id, string RideAnimation)[] Bicycles =
     {
-        ("bicycle_zitensya1", "ride_city"),
-        ("bicycle_zitensya2", "ride_city"),
+        ("bicycle_zitensya1", "ride_upright"),
+        ("bicycle_zitensya2", "ride_upright"),
         ("bicycle_mtb", "ride_sport"),
         ("bicycle_road", "ride_sport"),
         ("bicycle_bmx", "ride_bmx"),
-        ("bicycle_tandem", "ride_city"),
+        ("bicycle_tandem", "ride_upright"),
+        ("bicycle_rocket", "ride_sport"),
     };
 
     public static readonly string[] Riders = { "rider_js", "rider_tabby", "rider_jk" };
     public static readonly string[] Cats = { "cat_kuroneko", "cat_fenwhisk", "cat_dog", "cat_sheep", "cat_tiger" };
-    public static readonly string[] Enemies = { "enemy_runner1", "enemy_runner2", "enemy_runner3", "enemy_runner4" };
-    public static readonly string[] Bosses = { "boss_00", "boss_dog", "boss_tiger", "boss_doglast", "boss_sheep", "boss_last" };
+    /// <summary>Rival runners: id, look, and a tint for kinds that share a look.</summary>
+    public static readonly (string Id, string Look, string? Tint)[] Enemies =
+    {
+        ("enemy_jogger", "mascot", null),
+        ("enemy_skater", "skater", null),
+        ("enemy_scooter", "scooter", null),
+        ("enemy_cyclist", "cyclist", null),
+        ("enemy_pony", "mascot", "#FFC2DC"),
+        ("enemy_racer", "cyclist", "#B8D8FF"),
+        ("enemy_robot", "scooter", "#C8D0DC"),
+    };
+
+    public static readonly string[] Bosses = { "boss_00", "boss_dog", "boss_tiger", "boss_dog_last", "boss_sheep", "boss_last" };
 
     public static int RigCount;
 
@@ -30,7 +42,7 @@ internal static class Characters
         var styles = Bicycles.Select(b => b.RideAnimation).Distinct().Select(Geometry.ByName).ToArray();
         foreach (var id in Riders) RiderArt.Generate(assetsRoot, id, styles);
         foreach (var id in Cats) CatArt.Generate(assetsRoot, id);
-        foreach (var id in Enemies) EnemyArt.Generate(assetsRoot, id);
+        foreach (var (id, look, tint) in Enemies) EnemyArt.Generate(assetsRoot, id, look, tint);
         foreach (var id in Bosses) BossArt.Generate(assetsRoot, id);
         Console.WriteLine($"{RigCount} rigs written under {Path.Combine(assetsRoot, "Rigs")}");
     }

@@ -25,7 +25,7 @@ internal static class Geometry
     /// <summary>A riding style, named as the bicycle's riding animation.</summary>
     internal sealed record Style(string Animation, Vector2 Grip, float Lean, Vector2 HipLift, float Crank, float HeadBob);
 
-    public static readonly Style City = new("ride_city", new Vector2(0.24f, 1.15f), -14, Vector2.Zero, 0.14f, 3);
+    public static readonly Style City = new("ride_upright", new Vector2(0.24f, 1.15f), -14, Vector2.Zero, 0.14f, 3);
     public static readonly Style Sport = new("ride_sport", new Vector2(0.36f, 1.00f), -38, new Vector2(0.02f, 0), 0.14f, 2);
     public static readonly Style Bmx = new("ride_bmx", new Vector2(0.34f, 1.10f), -30, new Vector2(0.08f, 0.03f), 0.13f, 4);
 
@@ -33,7 +33,7 @@ internal static class Geometry
     {
         "ride_sport" => Sport,
         "ride_bmx" => Bmx,
-        "ride_city" => City,
+        "ride_upright" => City,
         _ => throw new ArgumentException($"no riding style {animation}"),
     };
 

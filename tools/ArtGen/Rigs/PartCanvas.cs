@@ -116,6 +116,16 @@ internal sealed class PartCanvas : IDisposable
         Raw.DrawCircle(c, r * Ppu, f);
     }
 
+    /// <summary>Draws at a smaller or larger size around the pivot (the same picture for a smaller character).</summary>
+    public void Scaled(float k, Action draw)
+    {
+        var o = Px(0, 0);
+        Raw.Save();
+        Raw.Scale(k, k, o.X, o.Y);
+        draw();
+        Raw.Restore();
+    }
+
     /// <summary>Saves the picture and answers the attachment that shows it with its pivot at the bone's origin.</summary>
     public Attachment Save(string assetsRoot, string texturePath)
     {

@@ -14,7 +14,7 @@ namespace ArtGen.Rigs;
 /// </summary>
 internal static class RiderArt
 {
-    private enum Kind { Schoolgirl, Tabby, Student }
+    private enum Kind { Schoolgirl, Tabby, Student, Fox }
 
     private sealed record Look(Kind Kind, SKColor Skin, SKColor Hair, SKColor Top, SKColor Bottom, SKColor Thigh, SKColor Sock,
         SKColor Shoe, SKColor Sleeve);
@@ -28,6 +28,8 @@ internal static class RiderArt
         "rider_tabby" => new(Kind.Tabby, TabbyFur, new SKColor(0x9a, 0x5e, 0x34), Green, Blue, Blue, Blue, White, Green),
         "rider_jk" => new(Kind.Student, Skin, new SKColor(0x4a, 0x30, 0x42), White, Navy, Skin, new SKColor(0x3a, 0x34, 0x48),
             new SKColor(0x8a, 0x52, 0x34), White),
+        // The rival cyclist among the runners: a fox in a racing kit.
+        "rival" => new(Kind.Fox, Orange, new SKColor(0xc0, 0x5a, 0x1e), Yellow, new SKColor(0x4a, 0x44, 0x58), new SKColor(0x4a, 0x44, 0x58), White, Red, Yellow),
         _ => new(Kind.Schoolgirl, Skin, new SKColor(0x8a, 0x54, 0x34), Cream, Navy, Skin, White, Red, Cream),
     };
 
@@ -36,10 +38,13 @@ internal static class RiderArt
 
     private static readonly string[] Sides = { "far", "near" };
 
-    public static void Generate(string root, string id, Geometry.Style[] styles)
+    public static void Generate(string root, string id, Geometry.Style[] styles) =>
+        Build(root, $"Rigs/Riders/{id}/", id, styles).Save(root, $"Rigs/Riders/{id}");
+
+    /// <summary>The rider rig with one riding loop per style; pictures go under <paramref name="tex"/>.</summary>
+    public static Rig Build(string root, string tex, string lookId, Geometry.Style[] styles)
     {
-        var look = LookOf(id);
-        string tex = $"Rigs/Riders/{id}/";
+        var look = LookOf(lookId);
         var pic = new Dictionary<string, Attachment>();
         void Draw(string name, float x0, float y0, float x1, float y1, Action<PartCanvas> draw)
         {
@@ -57,7 +62,7 @@ internal static class RiderArt
         foreach (var mood in new[] { Mood.Happy, Mood.Blink, Mood.Hurt })
             Draw(mood == Mood.Happy ? "head" : "head_" + mood.ToString().ToLowerInvariant(), -0.34f, -0.06f, 0.42f, 0.62f, c => DrawHead(c, look, mood));
         if (look.Kind == Kind.Student) Draw("ponytail", -0.34f, -0.38f, 0.08f, 0.08f, c => DrawPonytail(c, look));
-        if (look.Kind == Kind.Tabby) Draw("tail", -0.42f, -0.06f, 0.02f, 0.30f, c => DrawTail(c));
+        if (HasTail(look)) Draw("tail", -0.42f, -0.1f, 0.02f, 0.30f, c => DrawTail(c, look));
 
         // Bone positions first, with no setup rotations, to solve the setup pose (city style, crank at 0).
         var bare = Skeleton(look, null);
@@ -70,7 +75,7 @@ internal static class RiderArt
             if (side == "far")
             {
                 rig.Slot("arm_far_upper", "arm_far_upper", pic["upper_arm"], tint).Slot("arm_far_lower", "arm_far_lower", pic["lower_arm"], tint);
-                if (look.Kind == Kind.Tabby) rig.Slot("tail", "tail", pic["tail"]);
+                if (HasTail(look)) rig.Slot("tail", "tail", pic["tail"]);
             }
             rig.Slot($"leg_{side}_upper", $"leg_{side}_upper", pic["thigh"], tint)
                 .Slot($"leg_{side}_lower", $"leg_{side}_lower", pic["shin"], tint)
@@ -100,7 +105,7 @@ internal static class RiderArt
             }
             a.TranslateSampled("hip", times.Select((t, i) => (t, poses[i].hip.X, poses[i].hip.Y)));
             if (look.Kind == Kind.Student) a.Rotate("ponytail", (0f, 0f), (0.25f, 7f), (0.5f, 0f), (0.75f, 7f), (1f, 0f));
-            if (look.Kind == Kind.Tabby) a.Rotate("tail", (0f, 0f), (0.5f, 12f), (1f, 0f));
+            if (HasTail(look)) a.Rotate("tail", (0f, 0f), (0.5f, 12f), (1f, 0f));
         }
 
         var idle = rig.Anim("idle", 2);
@@ -108,7 +113,7 @@ internal static class RiderArt
         idle.Rotate("neck", (0f, 0f), (1f, 3f), (2f, 0f));
         idle.Show("head", (0f, "head"), (1.4f, "head_blink"), (1.52f, "head"));
         if (look.Kind == Kind.Student) idle.Rotate("ponytail", (0f, 0f), (1f, -5f), (2f, 0f));
-        if (look.Kind == Kind.Tabby) idle.Rotate("tail", (0f, 0f), (1f, 18f), (2f, 0f));
+        if (HasTail(look)) idle.Rotate("tail", (0f, 0f), (1f, 18f), (2f, 0f));
 
         var damage = rig.Anim("damage", 0.45f);
         damage.Rotate("lean", (0f, 0f, "OutQuad"), (0.07f, 12f, "InOutSine"), (0.22f, -4f, "InOutSine"), (0.45f, 0f, null));
@@ -121,7 +126,7 @@ internal static class RiderArt
         jump.Rotate("lean", (0f, 0f, "OutBack"), (0.14f, 9f, "InOutSine"), (0.4f, 7f, null));
         jump.Rotate("head", (0f, 0f, "OutBack"), (0.16f, 8f, "InOutSine"), (0.4f, 6f, null));
 
-        rig.Save(root, $"Rigs/Riders/{id}");
+        return rig;
     }
 
     private static IEnumerable<string> SlotNames(Look look)
@@ -129,7 +134,7 @@ internal static class RiderArt
         var names = new List<string> { "arm_far_upper", "arm_far_lower", "leg_far_upper", "leg_far_lower", "foot_far", "torso",
             "leg_near_upper", "leg_near_lower", "foot_near", "hips", "head", "arm_near_upper", "arm_near_lower" };
         if (look.Kind == Kind.Student) names.Add("ponytail");
-        if (look.Kind == Kind.Tabby) names.Add("tail");
+        if (HasTail(look)) names.Add("tail");
         return names;
     }
 
@@ -144,7 +149,7 @@ internal static class RiderArt
             .Bone("neck", "torso", 0.0f, Geometry.Torso + 0.02f, R("neck"))
             .Bone("head", "neck");
         if (look.Kind == Kind.Student) rig.Bone("ponytail", "head", -0.22f, 0.36f);
-        if (look.Kind == Kind.Tabby) rig.Bone("tail", "hip", -0.12f, 0.0f);
+        if (HasTail(look)) rig.Bone("tail", "hip", -0.12f, 0.0f);
         rig.Bone("hips", "hip");
         foreach (var side in Sides)
         {
@@ -251,7 +256,7 @@ internal static class RiderArt
             c.Edge(l);
         }
         using var hand = Style.Circle(Geometry.LowerArm, 0, 0.052f);
-        c.Blob(hand, look.Kind == Kind.Tabby ? Cream : look.Skin, PartCanvas.Outline, false);
+        c.Blob(hand, look.Kind switch { Kind.Tabby => Cream, Kind.Fox => look.Bottom, _ => look.Skin }, PartCanvas.Outline, false);
     }
 
     private static void DrawTorso(PartCanvas c, Look look)
@@ -282,6 +287,17 @@ internal static class RiderArt
                 c.Line(0.018f, White, P(0.06f, top - 0.06f), P(0.08f, top - 0.16f));
                 break;
             }
+            case Kind.Fox:
+            {
+                c.Blob(body, look.Top);
+                // Racing jersey: a bold stripe and a number disc.
+                c.PaintInside(body, Poly(P(-0.2f, 0.2f), P(0.2f, 0.28f), P(0.2f, 0.2f), P(-0.2f, 0.12f)), Red);
+                using var disc = Style.Circle(-0.05f, 0.26f, 0.05f);
+                c.Blob(disc, White, PartCanvas.Thin, false);
+                c.Line(0.016f, EyeInk, P(-0.05f, 0.29f), P(-0.05f, 0.23f));
+                c.Edge(body);
+                break;
+            }
             default:
             {
                 c.Blob(body, look.Top);
@@ -298,7 +314,7 @@ internal static class RiderArt
 
     private static void DrawHips(PartCanvas c, Look look)
     {
-        if (look.Kind == Kind.Tabby)
+        if (look.Kind is Kind.Tabby or Kind.Fox)
         {
             using var shorts = Smooth(P(-0.15f, 0.06f), P(0.04f, 0.09f), P(0.20f, 0.04f), P(0.2f, -0.07f), P(0.0f, -0.1f), P(-0.15f, -0.06f));
             c.Blob(shorts, look.Bottom);
@@ -332,6 +348,11 @@ internal static class RiderArt
         if (look.Kind == Kind.Tabby)
         {
             DrawTabbyHead(c, look, mood);
+            return;
+        }
+        if (look.Kind == Kind.Fox)
+        {
+            DrawFoxHead(c, look, mood);
             return;
         }
         // Neck, back hair, face, fringe, then headwear.
@@ -398,6 +419,27 @@ internal static class RiderArt
         c.Line(0.01f, Faces.EyeInk, P(0.26f, 0.11f), P(0.37f, 0.09f));
     }
 
+    private static void DrawFoxHead(PartCanvas c, Look look, Mood mood)
+    {
+        using (var neck = Box(-0.04f, -0.04f, 0.06f, 0.1f, 0.03f)) c.Blob(neck, Darker(look.Skin, 0.08f), PartCanvas.Outline, false);
+        using (var ear = Poly(P(-0.18f, 0.3f), P(-0.2f, 0.56f), P(0.0f, 0.4f))) c.Blob(ear, look.Skin);
+        // A long pointed snout to the front, white cheeks.
+        using var head = Smooth(P(-0.22f, 0.2f), P(-0.16f, 0.4f), P(0.06f, 0.44f), P(0.24f, 0.32f), P(0.4f, 0.14f), P(0.36f, 0.08f), P(0.16f, 0.02f), P(-0.02f, 0.0f), P(-0.18f, 0.05f));
+        c.Blob(head, look.Skin);
+        using (var cheek = Smooth(P(0.02f, 0.12f), P(0.2f, 0.2f), P(0.4f, 0.14f), P(0.36f, 0.07f), P(0.14f, 0.01f), P(-0.04f, 0.02f))) c.PaintInside(head, cheek, White);
+        c.Edge(head);
+        c.Dot(0.39f, 0.135f, 0.03f, EyeInk);
+        Eyes(c, P(0.04f, 0.24f), P(0.17f, 0.25f), 0.046f, mood);
+        if (mood == Mood.Hurt) OpenMouth(c, 0.26f, 0.08f, 0.06f, 0.05f);
+        else Smile(c, 0.28f, 0.08f, 0.07f);
+        // Racing helmet with vents.
+        using var helmet = Smooth(P(-0.24f, 0.3f), P(-0.14f, 0.5f), P(0.1f, 0.54f), P(0.3f, 0.42f), P(0.3f, 0.36f), P(0.04f, 0.38f), P(-0.2f, 0.26f));
+        c.Blob(helmet, Red);
+        c.Line(0.02f, Darker(Red, 0.35f), P(-0.1f, 0.44f), P(0.02f, 0.48f));
+        c.Line(0.02f, Darker(Red, 0.35f), P(0.08f, 0.47f), P(0.18f, 0.45f));
+        using (var ear2 = Poly(P(0.02f, 0.42f), P(0.1f, 0.6f), P(0.18f, 0.44f))) c.Blob(ear2, look.Skin, PartCanvas.Outline, false);
+    }
+
     private static void DrawPonytail(PartCanvas c, Look look)
     {
         using var tail = Smooth(P(0.04f, 0.02f), P(-0.1f, 0.04f), P(-0.22f, -0.08f), P(-0.3f, -0.3f), P(-0.2f, -0.22f), P(-0.08f, -0.12f), P(0.02f, -0.08f));
@@ -405,8 +447,18 @@ internal static class RiderArt
         c.Line(0.014f, Lighter(look.Hair, 0.25f), P(-0.06f, -0.02f), P(-0.18f, -0.12f), P(-0.24f, -0.24f));
     }
 
-    private static void DrawTail(PartCanvas c)
+    private static bool HasTail(Look look) => look.Kind is Kind.Tabby or Kind.Fox;
+
+    private static void DrawTail(PartCanvas c, Look look)
     {
+        if (look.Kind == Kind.Fox)
+        {
+            using var brush = Smooth(P(0.0f, 0.04f), P(-0.14f, 0.12f), P(-0.3f, 0.16f), P(-0.4f, 0.1f), P(-0.34f, 0.0f), P(-0.18f, -0.06f), P(-0.02f, -0.05f));
+            c.Blob(brush, look.Skin);
+            c.PaintInside(brush, Style.Circle(-0.4f, 0.08f, 0.1f), White);
+            c.Edge(brush);
+            return;
+        }
         using var tail = Smooth(P(0.0f, 0.03f), P(-0.16f, 0.08f), P(-0.3f, 0.22f), P(-0.38f, 0.26f), P(-0.37f, 0.16f), P(-0.22f, 0.02f), P(-0.02f, -0.04f));
         c.Blob(tail, TabbyFur);
         c.Line(0.02f, new SKColor(0x9a, 0x5e, 0x34), P(-0.18f, 0.12f), P(-0.22f, 0.05f));

@@ -51,6 +51,13 @@ internal sealed class Rig
         return this;
     }
 
+    /// <summary>Tints every slot that has no colour of its own (a second kind drawn from the same pictures).</summary>
+    public Rig TintAll(string color)
+    {
+        foreach (var s in slots) s.Color ??= color;
+        return this;
+    }
+
     /// <summary>One more picture the slot can switch to (blinks, faces, effects).</summary>
     public Rig Extra(string slot, string attachment, Attachment picture)
     {
@@ -71,6 +78,34 @@ internal sealed class Rig
         animations[name] = a;
         return a;
     }
+
+    /// <summary>
+    /// Copies another rig in: its root becomes a bone <paramref name="prefix"/>root under <paramref name="parent"/>,
+    /// every bone and slot is renamed with the prefix, its slots draw after the ones already here, and its
+    /// animations are added to the ones named by <paramref name="animations"/> (theirs to ours).
+    /// </summary>
+    public Rig Merge(Rig other, string parent, float x, float y, string prefix, IReadOnlyDictionary<string, string> animations)
+    {
+        string Rename(string n) => prefix + n;
+        foreach (var b in other.bones)
+            Bone(Rename(b.Name), b.Parent == null ? parent : Rename(b.Parent), b.Parent == null ? x + b.X : b.X, b.Parent == null ? y + b.Y : b.Y, b.Rotation);
+        foreach (var s in other.slots)
+        {
+            // Attachment names stay: they are per slot, and the animations name them.
+            var copy = new SlotDef(Rename(s.Name), Rename(s.Bone)) { Setup = s.Setup, Color = s.Color };
+            foreach (var (n, a) in s.Attachments) copy.Attachments[n] = a;
+            slots.Add(copy);
+        }
+        foreach (var (theirs, ours) in animations)
+        {
+            if (!other.animations.TryGetValue(theirs, out var src)) throw new InvalidOperationException($"no animation {theirs} to merge");
+            AnimOrNew(ours).CopyFrom(src, Rename);
+        }
+        return this;
+    }
+
+    /// <summary>The animation of that name, made empty if it is not there yet.</summary>
+    public Anim AnimOrNew(string name) => animations.TryGetValue(name, out var a) ? a : Anim(name);
 
     internal bool HasSlot(string name) => slots.Any(s => s.Name == name);
     internal bool HasAttachment(string slot, string name) => slots.First(s => s.Name == slot).Attachments.ContainsKey(name);

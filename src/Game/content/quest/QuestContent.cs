@@ -3,14 +3,13 @@ using Shared.Debug;
 
 namespace Game;
 
-/// <summary>Registers the quest screen, its HUD and rig scenes, and a template for every bicycle, rider and cat of the master data.</summary>
+/// <summary>Registers the quest screen, its rig scene, and a template for every bicycle, rider and cat of the master data.</summary>
 public static class QuestContent
 {
     public static void Register(Runtime runtime)
     {
         var scenes = runtime.Scenes;
         scenes.Register(GameSceneInfo.GetScenePath(nameof(GameSceneInfo.SceneNames.QuestScene), ""), QuestSceneBuilder.Build);
-        scenes.Register(GameSceneInfo.GetScenePath("HUD", nameof(GameSceneInfo.SceneNames.QuestScene)), HudSceneBuilder.Build);
         scenes.Register(GameSceneInfo.GetScenePath("Player", "Actors"), PlayerSceneBuilder.Build);
         scenes.Register(QuestPractice.Path, QuestPractice.Build);
 

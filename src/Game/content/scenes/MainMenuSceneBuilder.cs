@@ -15,30 +15,36 @@ internal static class MainMenuSceneBuilder
         var cam = SceneParts.Camera();
         var canvas = SceneParts.Canvas(cam);
         var root = canvas.Transform;
-        UiKit.Backdrop(root, "Textures/Menu/background.png");
+        var back = new SceneObject("Background").AddComponent<Engine.Rendering.SpriteRenderer>();
+        back.Sprite = Engine.Rendering.Sprite.FromTexture(Engine.Assets.Resources.LoadTexture("Textures/Menu/background"));
+        back.SortingLayerName = "Background";
+        back.SceneObject.AddComponent<FitToCamera>();
+        // The current crew waits in the middle of the menu, pedalling on the spot.
+        var crew = new SceneObject("Crew").AddComponent<CrewOnStage>();
+        crew.GroundY = -4.6f;
         var logo = UiKit.Picture(root, "Logo", "Textures/Title/logo", new Vector2(0, -140), new Vector2(600, 210), anchor: new Vector2(0.5f, 1));
         logo.SceneObject.AddComponent<Bob>().Height = 8;
 
-        var info = UiKit.Panel(root, "Progress", new Vector2(-420, 40), new Vector2(760, 560));
-        SceneParts.Text(info.Transform, "Heading", "ui/menu_story", new Vector2(0, 200), new Vector2(640, 80), 56);
-        var money = UiKit.Label(info.Transform, "Money", "", new Vector2(40, 80), new Vector2(560, 70), 48, align: Engine.Rendering.TextAlign.Left);
-        UiKit.Picture(info.Transform, "Coin", "Textures/UI/Icons/coin", new Vector2(-280, 80), new Vector2(80, 80));
-        var stages = UiKit.Label(info.Transform, "Stages", "", new Vector2(40, -30), new Vector2(560, 70), 48, align: Engine.Rendering.TextAlign.Left);
-        UiKit.Picture(info.Transform, "Flag", "Textures/UI/Icons/flag", new Vector2(-280, -30), new Vector2(80, 80));
-        var time = UiKit.Label(info.Transform, "Play Time", "", new Vector2(40, -140), new Vector2(560, 70), 48, align: Engine.Rendering.TextAlign.Left);
-        UiKit.Picture(info.Transform, "Clock", "Textures/UI/Icons/star", new Vector2(-280, -140), new Vector2(80, 80));
+        var info = UiKit.Panel(root, "Progress", new Vector2(-610, 20), new Vector2(600, 520));
+        SceneParts.Text(info.Transform, "Heading", "ui/progress", new Vector2(0, 180), new Vector2(520, 80), 56);
+        var money = UiKit.Label(info.Transform, "Money", "", new Vector2(50, 60), new Vector2(400, 70), 48, align: Engine.Rendering.TextAlign.Left);
+        UiKit.Picture(info.Transform, "Coin", "Textures/UI/Icons/coin", new Vector2(-200, 60), new Vector2(80, 80));
+        var stages = UiKit.Label(info.Transform, "Stages", "", new Vector2(50, -50), new Vector2(400, 70), 48, align: Engine.Rendering.TextAlign.Left);
+        UiKit.Picture(info.Transform, "Flag", "Textures/UI/Icons/flag", new Vector2(-200, -50), new Vector2(80, 80));
+        var time = UiKit.Label(info.Transform, "Play Time", "", new Vector2(50, -160), new Vector2(400, 70), 48, align: Engine.Rendering.TextAlign.Left);
+        UiKit.Picture(info.Transform, "Clock", "Textures/UI/Icons/clock", new Vector2(-200, -160), new Vector2(80, 80));
         var shown = info.SceneObject.AddComponent<ProgressPanel>();
         shown.Money = money;
         shown.Stages = stages;
         shown.PlayTime = time;
 
-        var buttons = UiKit.Rect(root, "Buttons", new Vector2(460, 40), new Vector2(640, 560));
+        var buttons = UiKit.Rect(root, "Buttons", new Vector2(620, 20), new Vector2(520, 560));
         // Until the stage list exists, Play rides the next stage at once.
-        var play = UiKit.Button(buttons.Transform, "Play", "ui/menu_quest", new Vector2(0, 100), new Vector2(560, 220), "green", 80, icon: "play");
+        var play = UiKit.Button(buttons.Transform, "Play", "ui/menu_quest", new Vector2(0, 100), new Vector2(480, 200), "green", 72, icon: "play");
         SceneParts.Localized(play);
         play.BindClick(play.SceneObject.AddComponent<QuestLauncher>(), nameof(QuestLauncher.Play));
-        var toTitle = UiKit.Button(buttons.Transform, "Title", "", new Vector2(0, -200), new Vector2(520, 130), "gray", icon: "back");
-        toTitle.SceneObject.Transform.Find("Icon")!.LocalPosition = Vector3.Zero;
+        var toTitle = UiKit.Button(buttons.Transform, "Title", "ui/title", new Vector2(0, -160), new Vector2(400, 120), "gray", icon: "back");
+        SceneParts.Localized(toTitle);
         toTitle.BindClickEvent(fsm, "Title");
 
         // Shown once after the story's end, then hidden again by the menu.

@@ -13,8 +13,13 @@ internal static class TitleSceneBuilder
     {
         SceneParts.Root<TitleScene>("TitleScene");
         var cam = SceneParts.Camera("#6CC8F2");
-        var canvas = SceneParts.Canvas(cam);
-        UiKit.Backdrop(canvas.Transform, "Textures/Title/background.png");
+        SceneParts.Canvas(cam);
+        // The picture is in the world so the crew can ride along its road.
+        var back = new SceneObject("Background").AddComponent<SpriteRenderer>();
+        back.Sprite = Sprite.FromTexture(Engine.Assets.Resources.LoadTexture("Textures/Title/background"));
+        back.SortingLayerName = "Background";
+        back.SceneObject.AddComponent<FitToCamera>();
+        new SceneObject("Parade").AddComponent<TitleParade>();
     }
 
     public static void BuildUi(Scene scene)
@@ -26,7 +31,7 @@ internal static class TitleSceneBuilder
         canvas.SceneObject.AddComponent<AdditiveSceneController>();
         var logo = UiKit.Picture(canvas.Transform, "Logo", "Textures/Title/logo", new Vector2(0, 200), new Vector2(1200, 420));
         logo.SceneObject.AddComponent<Bob>();
-        var tap = SceneParts.Text(canvas.Transform, "Tap To Start", "ui/tap_to_start", new Vector2(0, -260), new Vector2(1000, 100), 72, UiKit.CreamText);
+        var tap = SceneParts.Text(canvas.Transform, "Tap To Start", "ui/tap_to_start", new Vector2(0, -455), new Vector2(1000, 100), 64, UiKit.CreamText);
         tap.SceneObject.AddComponent<LabelOutline>();
         tap.SceneObject.AddComponent<Pulse>();
         var version = UiKit.Label(canvas.Transform, "Version", "v" + GameManager.AppVersion, new Vector2(-40, 24), new Vector2(300, 50), 32,
