@@ -33,6 +33,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public QuestEffectManager? questEffectManager;
 
     public Player? Player { get; private set; }
+    public CatAttackManager? CatAttackManager { get; private set; }
+    public EnemyManager? EnemyManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public HUD? HUD { get; private set; }
     public bool isBoss { get; private set; }
@@ -284,10 +286,18 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     // layout fields.
 
     /// <summary>Step 11: EnemyManager (root "Enemies") and BossManager (root "Boss"), each Initialise().</summary>
-    private void SetupOpposition() { }
+    private void SetupOpposition()
+    {
+        EnemyManager = FindAdditiveSceneRootComponent<EnemyManager>("Enemies");
+        EnemyManager?.Initialise();
+    }
 
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
-    private void SetupCatAttacks() { }
+    private void SetupCatAttacks()
+    {
+        CatAttackManager = FindAdditiveSceneRootComponent<CatAttackManager>("CatAttacks");
+        CatAttackManager?.Initialize();
+    }
 
     /// <summary>Step 13: the attack-pickup bursts.</summary>
     private void SetupEffects()
@@ -311,7 +321,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     }
 
     /// <summary>CatAttackManager.Attack(world position of the cat's body).</summary>
-    private void FireCatAttack() { }
+    private void FireCatAttack() => CatAttackManager?.Attack(Player!.Fenwhisk.Body.Transform.Position);
 
     /// <summary>
     /// With the boss: nothing if BossManager.Boss.IsDead; else BossManager.Damage(damage), HUD.SetBossHP(boss HP), and
@@ -320,7 +330,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     private void BossHit(int damage) { }
 
     /// <summary>EnemyManager.GetRanking(Player); with no runners nobody is ahead, so 1.</summary>
-    private int GetRanking() => 1;
+    private int GetRanking() => EnemyManager != null && Player != null ? EnemyManager.GetRanking(Player) : 1;
 
     private void ShowFinalRankingText(int rank) => HUD?.ShowFinalRankingText(rank);
 
@@ -328,7 +338,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     private IEnumerator WaitForBossDeath() { yield break; }
 
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
-    private void HideOpposition() { }
+    private void HideOpposition() => EnemyManager?.SceneObject.SetActive(false);
 
     /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log and the flow is told.</summary>
     private void ShowGameOver() => Ended("game over");

@@ -47,9 +47,9 @@ internal static class QuestSceneBuilder
         cover.RaycastTarget = false;
         quest.fadeImage = cover;
 
-        new SceneObject("Enemies");
+        new SceneObject("Enemies").AddComponent<EnemyManager>();
         new SceneObject("Boss");
-        new SceneObject("CatAttacks");
+        new SceneObject("CatAttacks").AddComponent<CatAttackManager>();
         var space = new SceneObject("SpaceStage").AddComponent(new StateMachine { GraphPath = "StateMachines/SpaceStage" });
         quest.spacefsm = (StateMachine)space;
     }
