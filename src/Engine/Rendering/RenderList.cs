@@ -15,8 +15,9 @@ public sealed class RenderList
     private readonly List<DrawCommand> world = new(256);
     private readonly List<DrawCommand> screen = new(256);
     private readonly List<DrawCommand> final = new(512);
-    private static readonly Comparison<DrawCommand> ByKey = (a, b) =>
-        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+    // Commands are large structs: sort small packed keys (layer, order, insertion) and read the commands through them.
+    private long[] keys = new long[512];
+    private int[] order = new int[512];
     private int sequence;
 
     public int ScreenWidth { get; private set; } = 1;
@@ -112,10 +113,11 @@ public sealed class RenderList
         float k = ScreenHeight / (2 * half);
         float cx = ScreenWidth / 2f, cy = ScreenHeight / 2f;
 
-        world.Sort(ByKey);
-        for (int i = 0; i < world.Count; i++)
+        int n = SortKeys(world);
+        var worldSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world);
+        for (int j = 0; j < n; j++)
         {
-            var c = world[i];
+            var c = worldSpan[order[j]];
             var pos = new Vector2((c.Position.X - camPos.X) * k + cx, cy - (c.Position.Y - camPos.Y) * k);
             c.Position = pos;
             if (c.Kind == DrawKind.Text)
@@ -134,8 +136,31 @@ public sealed class RenderList
             }
             final.Add(c);
         }
-        screen.Sort(ByKey);
-        final.AddRange(screen);
+        int m = SortKeys(screen);
+        var screenSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screen);
+        for (int j = 0; j < m; j++) final.Add(screenSpan[order[j]]);
+    }
+
+    /// <summary>Fills <see cref="order"/> with the list's indices sorted by sorting layer, order and insertion.</summary>
+    private int SortKeys(List<DrawCommand> list)
+    {
+        int n = list.Count;
+        if (keys.Length < n)
+        {
+            keys = new long[Math.Max(n, keys.Length * 2)];
+            order = new int[keys.Length];
+        }
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref span[i];
+            // 15 bits of layer (the sign bit stays clear), 24 of order (clamped), 24 of insertion: unique, so stable.
+            long o = Math.Clamp(c.Order, -(1 << 23), (1 << 23) - 1) + (1 << 23);
+            keys[i] = ((long)((c.Layer + 16384) & 0x7FFF) << 48) | (o << 24) | (uint)(i & 0xFFFFFF);
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        return n;
     }
 
     private bool OnScreen(in DrawCommand c)
