@@ -20,8 +20,8 @@ public sealed class QuestScene : GameSceneBase
     public const string GameClearEvent = "Quest Game Clear";
     public const string SpaceClearEvent = "Quest Space Clear";
     public const string CutSceneEvent = "To Go CutScene";
-    /// <summary>Sent to the quest's own state machine when the result screen would open (until that screen exists).</summary>
-    public const string ResultEvent = "Quest Result";
+    /// <summary>Sent to the quest's own state machine where the result screen or game-over panel would open, until they exist.</summary>
+    public const string EndedEvent = "Quest Ended";
     public const string GameStateName = "Game";
     public const string StageFolder = "QuestScene/Stages";
 
@@ -316,16 +316,15 @@ public sealed class QuestScene : GameSceneBase
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
     private void HideOpposition() { }
 
-    /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log.</summary>
-    private void ShowGameOver() => LogRun("game over");
+    /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log and the flow is told.</summary>
+    private void ShowGameOver() => Ended("game over");
 
-    /// <summary>result.SetupResult(); until the result screen exists the figures go to the log and the flow is told.</summary>
-    private void SetupResult()
+    /// <summary>result.SetupResult(); until the result screen exists the run's figures go to the log and the flow is told.</summary>
+    private void SetupResult() => Ended("cleared");
+
+    private void Ended(string how)
     {
-        LogRun("cleared");
-        SceneManager.Instance.CurrentScene?.FSM?.SendEvent(ResultEvent);
-    }
-
-    private void LogRun(string how) =>
         D.Log($"Quest {stageInfo.id} {how}: rank {resultData.Ranking}, money {MoneyText.Format(resultData.GotMoney)}");
+        SceneManager.Instance.CurrentScene?.FSM?.SendEvent(EndedEvent);
+    }
 }

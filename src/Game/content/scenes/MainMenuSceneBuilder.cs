@@ -33,6 +33,10 @@ internal static class MainMenuSceneBuilder
         shown.PlayTime = time;
 
         var buttons = UiKit.Rect(root, "Buttons", new Vector2(460, 40), new Vector2(640, 560));
+        // Until the stage list exists, Play rides the next stage at once.
+        var play = UiKit.Button(buttons.Transform, "Play", "ui/menu_quest", new Vector2(0, 100), new Vector2(560, 220), "green", 80, icon: "play");
+        SceneParts.Localized(play);
+        play.BindClick(play.SceneObject.AddComponent<QuestLauncher>(), nameof(QuestLauncher.Play));
         var toTitle = UiKit.Button(buttons.Transform, "Title", "", new Vector2(0, -200), new Vector2(520, 130), "gray", icon: "back");
         toTitle.SceneObject.Transform.Find("Icon")!.LocalPosition = Vector3.Zero;
         toTitle.BindClickEvent(fsm, "Title");
