@@ -41,7 +41,9 @@ public sealed class CapsuleCollider2D : Collider2D
         }
         var a = b.Map(Offset - axis * half);
         var c = b.Map(Offset + axis * half);
-        b.AddSegmentBox(a, c, radius);
+        // The middle box is a little thinner than the end circles, so the round ends always touch first: square
+        // corners of a full-thickness box would catch on the corners of tiles (steps, the far side of a pit).
+        b.AddSegmentBox(a, c, radius * 0.9f);
         b.AddCircleMapped(a, radius);
         b.AddCircleMapped(c, radius);
     }

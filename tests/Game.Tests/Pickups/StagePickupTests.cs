@@ -33,8 +33,9 @@ public class StagePickupTests
             Assert.True(behaviour != null, $"{o.Name} has no behaviour");
             bool isTrap = behaviour is Trap or AerialTrap;
             Assert.Equal(Layers.NameToLayer(isTrap ? "Trap" : "Item"), o.Layer);
-            if (o.GetComponent<Trap>() is { } trap) Assert.Equal((12, s.Quest), (trap.damage, trap.Quest));
-            if (o.GetComponent<AerialTrap>() is { } aerial) Assert.Equal((12, s.Quest), (aerial.damage, aerial.Quest));
+            int shipped = GameManager.Instance.MasterData.GetStageInfo("Stage_1st_03")!.trap_damage;
+            if (o.GetComponent<Trap>() is { } trap) Assert.Equal((shipped, s.Quest), (trap.damage, trap.Quest));
+            if (o.GetComponent<AerialTrap>() is { } aerial) Assert.Equal((shipped, s.Quest), (aerial.damage, aerial.Quest));
         }
     }
 

@@ -24,8 +24,9 @@ public class TrapTests
         s.Host.RunSeconds(1f);
         Assert.True(counter.Steps >= 45);
         Assert.Equal(counter.Steps, s.Quest.Calls.Count);
-        Assert.All(s.Quest.Calls, c => Assert.Equal("Damage 12 Trap", c));
-        Assert.Equal(12, trap.GetComponent<Trap>()!.damage);
+        int shipped = GameManager.Instance.MasterData.GetStageInfo("Stage_1st_03")!.trap_damage;
+        Assert.All(s.Quest.Calls, c => Assert.Equal($"Damage {shipped} Trap", c));
+        Assert.Equal(shipped, trap.GetComponent<Trap>()!.damage);
 
         // Off the trap it stops; back on, it hurts again.
         rig.MoveTo(new Vector2(5, 0.5f));
@@ -49,7 +50,7 @@ public class TrapTests
         s.Host.RunSeconds(0.2f);
         rig.MoveTo(new Vector2(0, 0.3f));
         s.Host.RunSeconds(0.5f);
-        Assert.Equal(new[] { "Damage 11 Trap" }, s.Quest.Calls);
+        Assert.Equal(new[] { $"Damage {GameManager.Instance.MasterData.GetStageInfo("Stage_1st_02")!.trap_damage} Trap" }, s.Quest.Calls);
     }
 
     [Theory]

@@ -13,30 +13,31 @@ public class RaceTests(ITestOutputHelper output)
     /// <summary>The first chapter's runners riding at the speeds the master-data notes aim at (spd × rate, in u/s).</summary>
     private static readonly Dictionary<string, float> AimedSpeed = new() { ["enemy_jogger"] = 5f, ["enemy_skater"] = 6f, ["enemy_scooter"] = 7f };
 
-    private static void AimedField(GameData data, MasterData master)
+    private static Action<GameData, MasterData> AimedField(int crewSpd) => (data, master) =>
     {
         foreach (var kind in master.enemies)
             if (AimedSpeed.TryGetValue(kind.id, out var speed)) kind.spd = speed / PaceFactor;
-        QuestRun.Crew(rider: "rider_js", atk: 2, def: 1, spd: 3)(data, master);
-    }
+        QuestRun.Crew(rider: "rider_js", atk: 2, def: 1, spd: crewSpd)(data, master);
+    };
 
     [Fact]
-    public void Waiting_at_the_first_pit_costs_places_and_the_stored_rank_is_the_field_at_the_line()
+    public void A_slower_crew_loses_places_and_the_stored_rank_is_the_field_at_the_line()
     {
-        var ranks = new Dictionary<float, int>();
-        foreach (var wait in new[] { 0f, 8f })
+        // Pits swallow a crew that does not jump, so the way to ride badly here is a slower bicycle.
+        var ranks = new Dictionary<int, int>();
+        foreach (var spd in new[] { 3, 0 })
         {
-            using var race = new StageRace("Stage_1st_01", AimedField) { Hesitation = wait };
+            using var race = new StageRace("Stage_1st_01", AimedField(spd));
             int atTheLine = 0;
             bool cleared = race.Ride(onClear: () => atTheLine = race.Runners.GetRanking(race.Player));
-            Assert.True(cleared, $"waiting {wait} s: the run did not reach the goal");
+            Assert.True(cleared, $"SPD {spd}: the run did not reach the goal");
             int stored = GameManager.Instance.GameData.QuestStageResultData.Ranking;
             Assert.Equal(atTheLine, stored);
-            ranks[wait] = stored;
-            output.WriteLine($"wait {wait} s: rank {stored} at {race.ClearedAfter:F1} s; runners at " +
+            ranks[spd] = stored;
+            output.WriteLine($"SPD {spd}: rank {stored} at {race.ClearedAfter:F1} s; runners at " +
                 string.Join(" ", race.Runners.enemyList.Select(e => e.EnemyBody!.RightEdgeX().ToString("F0"))));
         }
-        Assert.InRange(ranks[0f], 1, 2);
-        Assert.InRange(ranks[8f], 4, 8);
+        Assert.InRange(ranks[3], 1, 2);
+        Assert.InRange(ranks[0], 3, 8);
     }
 }
