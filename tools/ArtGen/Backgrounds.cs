@@ -79,12 +79,14 @@ internal static class Backgrounds
             using var path = new SKPath();
             float baseY = height * (layer == 0 ? 0.35f : 0.6f);
             float phase = (float)rnd.NextDouble() * 6.28f;
+            using var ridge = new SKPath();
             path.MoveTo(0, height);
             for (int x = 0; x <= W; x += 8)
             {
                 double t = x / (double)W * Math.PI * 2;
                 float y = baseY - amp * (float)(0.6 * Math.Sin(t * waves + phase) + 0.4 * Math.Sin(t * (waves * 2 + 1) + phase * 2));
                 path.LineTo(x, y);
+                if (x == 0) ridge.MoveTo(x, y); else ridge.LineTo(x, y);
             }
             path.LineTo(W, height);
             path.Close();
@@ -93,7 +95,7 @@ internal static class Backgrounds
             f.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), new[] { Lighter(col, 0.1f), Darker(col, 0.15f) }, SKShaderTileMode.Clamp);
             c.DrawPath(path, f);
             using var s = Stroke(6);
-            c.DrawPath(path, s);
+            c.DrawPath(ridge, s);
         }
         p.Save(root, file);
     }
@@ -193,7 +195,9 @@ internal static class Backgrounds
         var cols = new[] { Orange, Teal, Pink, Purple, Yellow };
         for (int k = 0; k < 5; k++)
         {
-            float x = 200 + k * 400 + rnd.Next(100), y = 150 + rnd.Next(400), r = 40 + rnd.Next(90);
+            float r = 40 + rnd.Next(90), y = 150 + rnd.Next(400);
+            // Rings reach 1.7 radii out: keep them inside the strip so it repeats without a cut.
+            float x = Math.Clamp(200 + k * 400 + rnd.Next(100), r * 1.8f, W - r * 1.8f);
             using var pl = Circle(x, y, r);
             Blob(c, pl, cols[k], 7);
             if (k % 2 == 0)
