@@ -80,3 +80,25 @@ public class StunTests
         Assert.Equal(0f, runner.Rigidbody!.Velocity.X);
     }
 }
+
+public class AttackPickupStunTests
+{
+    [Fact]
+    public void The_cats_attack_from_a_pickup_stuns_a_runner_just_ahead()
+    {
+        using var race = new StageRace("Stage_1st_01", QuestRun.Crew(rider: "rider_tabby", cat: "cat_kuroneko", atk: 4));
+        race.Host.RunSeconds(1f);
+        var cat = race.Player.Fenwhisk!.Body!.Transform.Position;
+        var runner = race.Runners.enemyList[0];
+        var stun = runner.GetComponent<BehaviourTree>()!.FindNode<EnemyTask.Damage>()!;
+        // Put the runner right in front of the cat, where the attack reaches.
+        runner.Rigidbody!.Position = new System.Numerics.Vector2(cat.X + 0.8f, runner.Rigidbody.Position.Y);
+        race.Host.Step();
+        Assert.False(stun.IsRunning);
+
+        race.Quest.CatAttack(); // what an attack pickup does
+        Assert.True(race.Host.StepUntil(() => stun.IsRunning, 60), "the attack never reached the runner");
+        var far = race.Runners.enemyList[^1];
+        Assert.False(far.GetComponent<BehaviourTree>()!.FindNode<EnemyTask.Damage>()!.IsRunning);
+    }
+}
