@@ -1,0 +1,39 @@
+using Engine.Core;
+
+namespace Game;
+
+/// <summary>The main menu's Play: picks the stage to ride and asks for the quest screen (until the stage list exists).</summary>
+public sealed class QuestLauncher : Component
+{
+    public void Play()
+    {
+        ChooseStage(GameManager.Instance.GameData);
+        GameManager.Instance.MainSequence?.SendEvent(RequestScene.RequestPrefix + GameSceneInfo.SceneNames.QuestScene);
+    }
+
+    /// <summary>
+    /// Makes the first unlocked stage not cleared yet the current one (the first unlocked one when all are cleared),
+    /// and answers its id. Unlocked as on the stage list: a stage's unlock is at most the number of stages cleared.
+    /// </summary>
+    public static string ChooseStage(GameData data)
+    {
+        var master = data.MasterData ?? GameManager.Instance.MasterData;
+        int cleared = data.GetClearedStageCount();
+        string? first = null;
+        foreach (var stage in master.stages)
+        {
+            if (stage.unlock > cleared || stage.type == nameof(StageType.none)) continue;
+            first ??= stage.id;
+            if (!IsCleared(data, stage.id)) { first = stage.id; break; }
+        }
+        data.current_stage_data.id = first ?? "";
+        return data.current_stage_data.id;
+    }
+
+    private static bool IsCleared(GameData data, string id)
+    {
+        foreach (var s in data.cleared_stage_list)
+            if (s.id == id) return s.clear_count > 0;
+        return false;
+    }
+}

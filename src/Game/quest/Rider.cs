@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Constraints;
+using Engine.Core;
+using Engine.Physics;
+using Shared.Debug;
+
+namespace Game;
+
+/// <summary>The rig's rider part: swaps in the formation's rider, pedalling the bicycle's riding animation, and pins it to the bicycle.</summary>
+public sealed class Rider : Component
+{
+    public const string RidersPath = "Riders/";
+
+    /// <summary>The pickup sensor around the rider, in the body's space (hips to the top of the head).</summary>
+    public static readonly Vector2 ColliderOffset = new(0.12f, 0.47f), ColliderSize = new(0.95f, 1.15f);
+
+    public Player Player { get; private set; } = null!;
+    public SceneObject Body { get; private set; } = null!;
+    public SkeletonAnimation BodyAnimation { get; private set; } = null!;
+
+    public bool Initialize(Player player)
+    {
+        Player = player;
+        var gm = GameManager.Instance;
+        var f = gm.GameData.GetCurrentFormation();
+        Body = PartBody.Swap(Transform, () => CreateRiderBody(f.rider_id), keepPosition: true);
+        Body.Tag = "Rider";
+        Body.Layer = Layers.NameToLayer("Rider");
+
+        var rb = Body.AddComponent<Rigidbody2D>();
+        rb.ContinuousDetection = true;
+        rb.BodyType = RigidbodyType2D.Kinematic;
+
+        BodyAnimation = Body.GetComponent<SkeletonAnimation>()!;
+        var ride = gm.MasterData.GetBicycleInfo(f.bicycle_id)!.animation_name;
+        if (BodyAnimation.SkeletonData?.FindAnimation(ride) != null) BodyAnimation.AnimationState.SetAnimation(0, ride, true);
+        else D.Log($"Rider '{f.rider_id}' has no riding animation '{ride}'; it stands still.");
+
+        var box = Body.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Offset = ColliderOffset;
+        box.Size = ColliderSize;
+
+        var follow = Body.GetComponent<ParentConstraint>()!;
+        follow.AddSource(new ConstraintSource(player.Bicycle.Body.Transform, 1f));
+        // Keep the seat the rig scene gave the rider.
+        follow.Activate();
+        return true;
+    }
+
+    /// <summary>An instance of "Riders/" + id named "Body".</summary>
+    public static SceneObject CreateRiderBody(string id) => PartBody.Create(RidersPath + id);
+}
