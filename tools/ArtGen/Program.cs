@@ -25,6 +25,7 @@ internal static class Program
         EffectArt.Generate(root2);
         Rigs.Characters.Generate(root);
         MaterialIconArt.Generate(root2, args);
+        CatAttackArt.Generate(root);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }
