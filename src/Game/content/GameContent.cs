@@ -18,6 +18,7 @@ public static class GameContent
         scenes.Register(GameSceneInfo.GetScenePath("TemplateScene", ""), TemplateSceneBuilder.Build);
         scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
         scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
+        PickupContent.Register(runtime);
 
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {

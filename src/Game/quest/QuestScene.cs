@@ -13,7 +13,7 @@ namespace Game;
 /// starts it, and owns its rules (damage and healing, coins, speed pickups, the cat's attacks, the stun time of rival
 /// runners) and its two endings, each of which happens at most once.
 /// </summary>
-public sealed class QuestScene : GameSceneBase
+public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
 {
     public const string StartGameEvent = "Quest Start Game";
     public const string GameOverEvent = "Quest Game Over";
@@ -30,11 +30,13 @@ public sealed class QuestScene : GameSceneBase
     public QuestCamera questCamera = null!;
     public Template? DamageEffect;
     public StateMachine? spacefsm;
+    public QuestEffectManager? questEffectManager;
 
     public Player? Player { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
+    public QuestEffectManager? QuestEffectManager => questEffectManager;
 
     /// <summary>Cat attacks fired in this run (pickups and the boss-stage counter).</summary>
     public int CatAttackCount { get; private set; }
@@ -144,10 +146,10 @@ public sealed class QuestScene : GameSceneBase
     }
 
     /// <summary>Every coin of a stage is worth its first reward's money over the coin denominator (the coin is not read).</summary>
-    public void GetCoin(Component? coin) =>
+    public void GetCoin(CoinItem? coin) =>
         resultData.GotMoney += stageInfo.rewards[0].money / questInfo.coin_denominator;
 
-    public void GetAccelerateItem(Component? item) => Player!.Bicycle.BicycleMover?.GotAccelerateItem();
+    public void GetAccelerateItem(AccelerateItem? item) => Player!.Bicycle.BicycleMover?.GotAccelerateItem();
 
     /// <summary>The cat plays its attack and one attack leaves from the cat's body.</summary>
     public void CatAttack()
@@ -286,8 +288,13 @@ public sealed class QuestScene : GameSceneBase
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
     private void SetupCatAttacks() { }
 
-    /// <summary>Step 13: questEffectManager's quest = this, then SetupAttackItemGetEffects().</summary>
-    private void SetupEffects() { }
+    /// <summary>Step 13: the attack-pickup bursts.</summary>
+    private void SetupEffects()
+    {
+        if (questEffectManager == null) return;
+        questEffectManager.quest = this;
+        questEffectManager.SetupAttackItemGetEffects();
+    }
 
     /// <summary>Step 14: HUD (HUD scene's "_Root"), Initialize(), then UpdateHudPlayerHP().</summary>
     private void SetupHud() => UpdateHudPlayerHP();

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>
+/// A chapter's sky with two strips of scenery behind the stage, drawn around the main camera. The sky stays with
+/// the camera; the far and near strips tile sideways and slide by a fraction of the camera's motion, so they seem
+/// to lie further away the smaller that fraction is. The object's y is the ground level the strips stand on.
+/// </summary>
+public sealed class ParallaxBackground : Renderer
+{
+    public const string BackgroundsFolder = "Textures/Backgrounds/";
+
+    /// <summary>Folder of sky.png, far.png and near.png, e.g. "Textures/Backgrounds/Town".</summary>
+    public string Folder = BackgroundsFolder + "Town";
+
+    /// <summary>Share of the camera's motion that shows on each strip (0 = painted on the screen, 1 = part of the stage).</summary>
+    public float FarDepth = 0.12f, NearDepth = 0.3f;
+
+    /// <summary>Where each strip's lower edge sits relative to the ground level, in world units (hidden by the ground).</summary>
+    public float FarBottom = -2.5f, NearBottom = -2f;
+
+    private Texture? sky, far, near;
+    private Color farFill;
+    private int skyLayer, stripLayer;
+
+    public Texture? Sky => sky;
+    public Texture? Far => far;
+    public Texture? Near => near;
+
+    protected override void OnCreate()
+    {
+        SortingLayerName = "Background";
+        base.OnCreate();
+        var settings = Runtime.Current.Settings;
+        skyLayer = settings.SortingLayerIndex("Background");
+        stripLayer = settings.SortingLayerIndex("Far");
+        var assets = Runtime.Current.Assets;
+        sky = Load(assets, "sky");
+        far = Load(assets, "far");
+        near = Load(assets, "near");
+        // Below the far strip the view shows the colour just above its bottom outline, so a deep fall never shows the sky under the hills.
+        if (far != null) farFill = far.GetPixel(far.Width / 2, Math.Max(0, far.Height - 16));
+    }
+
+    private Texture? Load(AssetStore assets, string name)
+    {
+        var t = assets.TryLoadTexture(Folder + "/" + name);
+        if (t == null) EngineLog.Warning($"ParallaxBackground: no picture {Folder}/{name}");
+        return t;
+    }
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var cam = Camera.Main;
+            if (cam == null) return new Bounds(Transform.Position, Vector3.Zero);
+            var r = cam.WorldRect;
+            return Bounds.FromMinMax(new Vector3(r.X, r.Y, 0), new Vector3(r.X + r.Width, r.Y + r.Height, 0));
+        }
+    }
+
+    protected override void Collect(RenderList list)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return;
+        var p = cam.Transform.Position;
+        var camPos = new Vector2(p.X, p.Y);
+        float halfH = cam.OrthographicSize;
+        float halfW = halfH * list.ScreenWidth / Math.Max(1, list.ScreenHeight);
+
+        if (sky != null)
+        {
+            // Cover the view whatever its shape.
+            float k = Math.Max(2 * halfW / sky.Width, 2 * halfH / sky.Height);
+            list.AddWorldSprite(sky, new Rect(0, 0, sky.Width, sky.Height), camPos, new Vector2(sky.Width / 2f, sky.Height / 2f),
+                new Vector2(k), 0, Color.White, false, false, skyLayer, 0);
+        }
+        float ground = Transform.Position.Y;
+        if (far != null)
+        {
+            float bottom = Strip(list, far, FarDepth, ground + FarBottom, camPos, halfW, 0);
+            float viewBottom = camPos.Y - halfH;
+            if (bottom > viewBottom)
+                list.AddWorldRect(new Vector2(camPos.X, (bottom + viewBottom) / 2), new Vector2(2 * halfW + 1, bottom - viewBottom + 0.02f),
+                    0, farFill, stripLayer, 0);
+        }
+        if (near != null) Strip(list, near, NearDepth, ground + NearBottom, camPos, halfW, 2);
+    }
+
+    /// <summary>Draws one strip across the view; answers the world y of its lower edge.</summary>
+    private float Strip(RenderList list, Texture tex, float depth, float bottomAtRest, Vector2 cam, float halfW, int order)
+    {
+        const float unitsPerPixel = 0.01f;
+        float width = tex.Width * unitsPerPixel;
+        // A point of the strip at u shows at u - depth * cam.x on screen (relative to the camera).
+        float shift = cam.X * depth;
+        // At rest (camera at the ground level) the lower edge is at bottomAtRest; it follows the camera's height likewise.
+        float ground = Transform.Position.Y;
+        float bottom = bottomAtRest + (cam.Y - ground) * (1 - depth);
+        int first = (int)MathF.Floor((shift - halfW) / width);
+        int last = (int)MathF.Floor((shift + halfW) / width);
+        var src = new Rect(0, 0, tex.Width, tex.Height);
+        var origin = new Vector2(0, tex.Height);
+        for (int k = first; k <= last; k++)
+        {
+            float left = cam.X - shift + k * width;
+            // Overlap each copy by a hair so no seam opens between them.
+            list.AddWorldSprite(tex, src, new Vector2(left - 0.005f, bottom), origin, new Vector2(unitsPerPixel * 1.0005f, unitsPerPixel),
+                0, Color.White, false, false, stripLayer, order);
+        }
+        return bottom;
+    }
+}
