@@ -42,6 +42,7 @@ public static class StageLoader
         var start = map.StartPoint;
 
         var root = new SceneObject("_Root");
+        root.AddComponent<Stage>();
 
         var background = new SceneObject("Background");
         background.AddComponent(new ParallaxBackground { Folder = ParallaxBackground.BackgroundsFolder + map.Background });
@@ -176,6 +177,7 @@ public static class StageLoader
         o.Transform.LocalPosition = new Vector3(p.IsPoint ? p.Min : p.Center, 0);
         Renderer(o, Picture(assets, p, "Textures/Stage/box", new Vector2(0.5f, 0.5f)), size, "Stage", 100);
         o.AddComponent<BoxCollider2D>().Size = size;
+        o.AddComponent<BreakableBox>();
     }
 
     /// <summary>A pickup or trap as a picture with a trigger; its behaviour is attached by name.</summary>
