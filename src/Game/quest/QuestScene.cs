@@ -33,6 +33,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public QuestEffectManager? questEffectManager;
 
     public Player? Player { get; private set; }
+    public CatAttackManager? CatAttackManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
@@ -286,7 +287,11 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     private void SetupOpposition() { }
 
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
-    private void SetupCatAttacks() { }
+    private void SetupCatAttacks()
+    {
+        CatAttackManager = FindAdditiveSceneRootComponent<CatAttackManager>("CatAttacks");
+        CatAttackManager?.Initialize();
+    }
 
     /// <summary>Step 13: the attack-pickup bursts.</summary>
     private void SetupEffects()
@@ -303,7 +308,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public void UpdateHudPlayerHP() { }
 
     /// <summary>CatAttackManager.Attack(world position of the cat's body).</summary>
-    private void FireCatAttack() { }
+    private void FireCatAttack() => CatAttackManager?.Attack(Player!.Fenwhisk.Body.Transform.Position);
 
     /// <summary>
     /// With the boss: nothing if BossManager.Boss.IsDead; else BossManager.Damage(damage), HUD.SetBossHP(boss HP), and

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Constraints;
 using Engine.Core;
 using Engine.Physics;
+using Shared;
 
 namespace Game;
 
@@ -20,6 +21,7 @@ public abstract class CatAttackBase : Component
     // A pose with nothing shown has no size; the collider keeps a speck rather than a warning.
     private const float SmallestFit = 0.01f;
 
+    protected QuestScene? quest;
     protected CatAttackManager? manager;
     protected Rigidbody2D? body;
     protected SkeletonRenderer? meshRenderer;
@@ -50,6 +52,8 @@ public abstract class CatAttackBase : Component
     /// <summary>Quest set-up of one pooled attack: layer, tag, completion listener, container; ends inactive.</summary>
     public virtual void Initialize()
     {
+        quest = SceneManager.Instance.CurrentScene as QuestScene;
+        manager = quest?.CatAttackManager ?? manager;
         SceneObject.Layer = Layers.NameToLayer(AttackTag);
         SceneObject.Tag = AttackTag;
         skeletonAnimation!.AnimationState.Complete += OnCompleteAnimation;

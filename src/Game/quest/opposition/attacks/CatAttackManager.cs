@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
+using Shared;
 
 namespace Game;
 
@@ -27,6 +28,13 @@ public sealed class CatAttackManager : Component
 
     /// <summary>The cat's body, which every attack's container follows.</summary>
     public Transform? CatBody { get; private set; }
+
+    /// <summary>Quest set-up: fills the pool for the formation's cat; the attacks follow the cat's body.</summary>
+    public void Initialize()
+    {
+        var quest = (QuestScene)SceneManager.Instance.CurrentScene!;
+        Initialize(quest.Player!.Fenwhisk.Body.Transform);
+    }
 
     /// <summary>Fills the pool for the formation's cat, whose attacks follow <paramref name="catBody"/>.</summary>
     internal void Initialize(Transform catBody)
