@@ -18,7 +18,12 @@ public static class GameContent
         scenes.Register(GameSceneInfo.GetScenePath("TemplateScene", ""), TemplateSceneBuilder.Build);
         scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
         scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
+        QuestContent.Register(runtime);
+        StageContent.Register(runtime);
         PickupContent.Register(runtime);
+
+        // The quest's HUD scene (loaded beside the quest scene).
+        scenes.Register(HudSceneBuilder.Path, HudSceneBuilder.Build);
 
         runtime.Assets.RegisterTemplate(GameManager.MainSequencePath, () =>
         {

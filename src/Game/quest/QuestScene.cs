@@ -20,8 +20,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public const string GameClearEvent = "Quest Game Clear";
     public const string SpaceClearEvent = "Quest Space Clear";
     public const string CutSceneEvent = "To Go CutScene";
-    /// <summary>Sent to the quest's own state machine when the result screen would open (until that screen exists).</summary>
-    public const string ResultEvent = "Quest Result";
+    /// <summary>Sent to the quest's own state machine where the result screen or game-over panel would open, until they exist.</summary>
+    public const string EndedEvent = "Quest Ended";
     public const string GameStateName = "Game";
     public const string StageFolder = "QuestScene/Stages";
 
@@ -35,6 +35,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public Player? Player { get; private set; }
     public CatAttackManager? CatAttackManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
+    public HUD? HUD { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
     public QuestEffectManager? QuestEffectManager => questEffectManager;
@@ -302,10 +303,17 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     }
 
     /// <summary>Step 14: HUD (HUD scene's "_Root"), Initialize(), then UpdateHudPlayerHP().</summary>
-    private void SetupHud() => UpdateHudPlayerHP();
+    private void SetupHud()
+    {
+        HUD = FindAdditiveSceneRootComponent<HUD>("_Root");
+        HUD?.Initialize();
+        UpdateHudPlayerHP();
+    }
 
-    /// <summary>HUD.SetHP(Player.HP, Player.MaxHP).</summary>
-    public void UpdateHudPlayerHP() { }
+    public void UpdateHudPlayerHP()
+    {
+        if (HUD != null && Player != null) HUD.SetHP(Player.HP, Player.MaxHP);
+    }
 
     /// <summary>CatAttackManager.Attack(world position of the cat's body).</summary>
     private void FireCatAttack() => CatAttackManager?.Attack(Player!.Fenwhisk.Body.Transform.Position);
@@ -319,8 +327,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     /// <summary>EnemyManager.GetRanking(Player); with no runners nobody is ahead, so 1.</summary>
     private int GetRanking() => 1;
 
-    /// <summary>HUD.ShowFinalRankingText(rank).</summary>
-    private void ShowFinalRankingText(int rank) { }
+    private void ShowFinalRankingText(int rank) => HUD?.ShowFinalRankingText(rank);
 
     /// <summary>BossManager.WaitForEndDeadAnim().</summary>
     private IEnumerator WaitForBossDeath() { yield break; }
@@ -328,16 +335,15 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
     private void HideOpposition() { }
 
-    /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log.</summary>
-    private void ShowGameOver() => LogRun("game over");
+    /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log and the flow is told.</summary>
+    private void ShowGameOver() => Ended("game over");
 
-    /// <summary>result.SetupResult(); until the result screen exists the figures go to the log and the flow is told.</summary>
-    private void SetupResult()
+    /// <summary>result.SetupResult(); until the result screen exists the run's figures go to the log and the flow is told.</summary>
+    private void SetupResult() => Ended("cleared");
+
+    private void Ended(string how)
     {
-        LogRun("cleared");
-        SceneManager.Instance.CurrentScene?.FSM?.SendEvent(ResultEvent);
-    }
-
-    private void LogRun(string how) =>
         D.Log($"Quest {stageInfo.id} {how}: rank {resultData.Ranking}, money {MoneyText.Format(resultData.GotMoney)}");
+        SceneManager.Instance.CurrentScene?.FSM?.SendEvent(EndedEvent);
+    }
 }

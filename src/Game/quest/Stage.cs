@@ -46,8 +46,8 @@ public sealed class Stage : Component, IQuestStage
         isInitialized = true;
     }
 
-    /// <summary>HUD.SetupBossRemainingDistance(goal x), for every stage type, once the quest has a HUD.</summary>
-    private static void SetupBossRemainingDistance(float goalLineX) { }
+    /// <summary>HUD.SetupBossRemainingDistance(goal x), for every stage type.</summary>
+    private void SetupBossRemainingDistance(float goalLineX) => quest?.HUD?.SetupBossRemainingDistance(goalLineX);
 
     protected override void OnFrame()
     {

@@ -49,16 +49,6 @@ public class EnemyBodyTests
         Assert.Equal(1f, helmet.Color.A);
     }
 
-    [Fact]
-    public void Alpha_keeps_the_tint_of_the_kind()
-    {
-        using var w = StillField();
-        var robot = EnemyContent.Looks.Single(l => l.Id == "enemy_robot");
-        var e = w.Manager.CreateEnemy(robot.Id, 100);
-        e.EnemyBody!.SetAlpha(0.5f);
-        Assert.Equal(robot.TintColor.WithAlpha(0.5f), e.EnemyBody.SkeletonAnimation!.Color);
-    }
-
     [Theory]
     [InlineData("CatAttack", true)]
     [InlineData("Bicycle", false)]

@@ -72,8 +72,8 @@ public class EnemyManagerTests
         Assert.Equal(0f, ghost.SPD);
         Assert.Equal(Vector2.Zero, ghost.Force);
         Assert.Equal(0f, ghost.EnemyBody!.Transform.Position.X, 3);
-        // At x 0 its front is at 0.4: a player at 0.3 is behind it and behind nobody else.
-        Assert.Equal(2, m.GetRanking(0.3f));
+        float edge = ghost.EnemyBody.RightEdgeX();
+        Assert.Equal(m.GetRanking(edge) + 1, m.GetRanking(edge - 0.01f));
     }
 
     [Fact]

@@ -41,19 +41,19 @@ internal sealed class RunnerWorld : IDisposable
     }
     """;
 
-    public RunnerWorld(string stageId = "S_pair", int seed = 1, string? masterJson = null, bool shippedRigs = false)
+    public RunnerWorld(string stageId = "S_pair", int seed = 1, string? masterJson = null, bool shippedRigs = false, float frameTime = 1f / 60f)
     {
-        Host = GameRig.Host(seed);
+        Host = GameRig.Host(seed, frameTime);
         var assets = Host.Runtime.Assets;
         if (!shippedRigs)
         {
             assets.RegisterTexture("Test/runner", Solid(100, 100));
-            foreach (var look in EnemyContent.Looks) assets.RegisterText(look.Rig, RigJson);
+            foreach (var id in EnemyContent.Ids) assets.RegisterText(EnemyContent.RigPath(id), RigJson);
         }
         EnemyContent.Register(Host.Runtime);
         // A kind the master data does not list, to show that it still rides in the field.
-        var ghost = new EnemyLook("enemy_ghost", EnemyContent.Looks[0].Rig);
-        assets.RegisterTemplate(EnemyManager.ResourcesPath + ghost.Id, () => EnemyContent.Build(ghost));
+        var ghostRig = EnemyContent.RigPath(EnemyContent.Ids[0]);
+        assets.RegisterTemplate(EnemyManager.ResourcesPath + "enemy_ghost", () => EnemyContent.Build("enemy_ghost", ghostRig));
 
         Game = GameManager.Instance;
         Game.MasterData = MasterData.Parse(masterJson ?? MasterJson);

@@ -9,7 +9,8 @@ namespace Game;
 /// <summary>
 /// The rival-runner templates, one under "Enemy/" + id for every runner kind of the master data. A runner is a root
 /// with <see cref="Enemy"/> and its behaviour tree, and a child "Body" that rides: a rigid body, the rig, a trigger
-/// box fitted to the drawn shape (what cat attacks touch) and a frictionless round foot that keeps it on the ground.
+/// box fitted to the drawn shape (what cat attacks touch), a frictionless round foot that keeps it on the ground, and
+/// the hop that carries it over the course's steps and pits.
 /// </summary>
 public static class EnemyContent
 {
@@ -21,34 +22,32 @@ public static class EnemyContent
     public const float SpawnHeight = 0.5f;
     public const float FootRadius = 0.22f;
 
-    /// <summary>The town runners are a jogger, a skater and a scooter; the countryside adds cyclists and a pony
-    /// rider; the night sky racers and robots.</summary>
-    public static readonly IReadOnlyList<EnemyLook> Looks = new[]
+    /// <summary>Every picture carries this much transparent margin on each side; the trigger box leaves it out.</summary>
+    public const float PictureMargin = 0.06f;
+
+    /// <summary>Town (jogger, skater, scooter), countryside (cyclist, pony), night sky and space (racer, robot).</summary>
+    public static readonly IReadOnlyList<string> Ids = new[]
     {
-        new EnemyLook("enemy_jogger", "Rigs/Enemy/enemy_runner4"),
-        new EnemyLook("enemy_skater", "Rigs/Enemy/enemy_runner3"),
-        new EnemyLook("enemy_scooter", "Rigs/Enemy/enemy_runner2"),
-        new EnemyLook("enemy_cyclist", "Rigs/Enemy/enemy_runner1"),
-        new EnemyLook("enemy_pony", "Rigs/Enemy/enemy_runner4", "#F2C7A0", 1.15f),
-        new EnemyLook("enemy_racer", "Rigs/Enemy/enemy_runner1", "#FF9C9C"),
-        new EnemyLook("enemy_robot", "Rigs/Enemy/enemy_runner2", "#B8D4FF", 1.1f),
+        "enemy_jogger", "enemy_skater", "enemy_scooter", "enemy_cyclist", "enemy_pony", "enemy_racer", "enemy_robot",
     };
+
+    public static string RigPath(string id) => "Rigs/Enemy/" + id;
 
     public static void Register(Runtime runtime)
     {
-        foreach (var look in Looks)
+        foreach (var id in Ids)
         {
-            var l = look;
-            runtime.Assets.RegisterTemplate(EnemyManager.ResourcesPath + l.Id, () => Build(l));
+            var rig = RigPath(id);
+            runtime.Assets.RegisterTemplate(EnemyManager.ResourcesPath + id, () => Build(id, rig));
         }
     }
 
-    public static SceneObject Build(EnemyLook look)
+    public static SceneObject Build(string id, string rig)
     {
-        var root = new SceneObject(look.Id);
+        var root = new SceneObject(id);
         root.AddComponent<Enemy>();
         root.AddComponent(new BehaviourTree { TreePath = TreePath });
-        //PENDING root.AddComponent<EnemyStunPose>();
+        root.AddComponent<EnemyStunPose>();
 
         var body = new SceneObject("Body", root.Transform);
         var rb = body.AddComponent<Rigidbody2D>();
@@ -57,16 +56,15 @@ public static class EnemyContent
 
         var anim = body.AddComponent<SkeletonAnimation>();
         anim.AnimationName = RunAnimation;
-        anim.SkeletonDataPath = look.Rig;
+        anim.SkeletonDataPath = rig;
         // Loaded now so the trigger box can be fitted to the picture before anything is placed.
-        anim.SkeletonData = SkeletonData.Load(Runtime.Current.Assets, look.Rig);
-        anim.Color = look.TintColor;
+        anim.SkeletonData = SkeletonData.Load(Runtime.Current.Assets, rig);
         var renderer = body.AddComponent<SkeletonRenderer>();
         renderer.SortingLayerName = EnemyBody.SortingLayerName;
         var drawn = renderer.Bounds;
 
         var box = body.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(drawn.Size.X, drawn.Size.Y);
+        box.Size = new Vector2(MathF.Max(drawn.Size.X - 2f * PictureMargin, 0.1f), MathF.Max(drawn.Size.Y - 2f * PictureMargin, 0.1f));
         box.Offset = new Vector2(drawn.Center.X, drawn.Center.Y);
         box.IsTrigger = true;
 
@@ -76,8 +74,8 @@ public static class EnemyContent
         foot.Friction = 0f;
 
         body.AddComponent<EnemyBody>();
+        body.AddComponent<RunnerHop>();
         body.Transform.LocalPosition = new Vector3(0f, SpawnHeight, 0f);
-        body.Transform.LocalScale = new Vector3(look.Scale, look.Scale, 1f);
         return root;
     }
 }

@@ -63,6 +63,20 @@ public static class PickupContent
         }
     }
 
+    /// <summary>
+    /// For the quest scene's builder: the effect manager of the attack-pickup bursts (set up by the quest when the run
+    /// is wired) and the impact template that boss parts instantiate when a cat attack hits them.
+    /// </summary>
+    public static QuestEffectManager AddQuestEffects(QuestScene quest)
+    {
+        var assets = Runtime.Current.Assets;
+        var manager = new SceneObject("QuestEffectManager").AddComponent<QuestEffectManager>();
+        manager.attackItemGetEffectTemplate = assets.LoadTemplate(AttackItemGetEffectPath);
+        quest.questEffectManager = manager;
+        quest.DamageEffect = assets.LoadTemplate(DamageEffectPath);
+        return manager;
+    }
+
     // The same object a stage map gives: the picture centred on its position, a trigger a little inside its outline.
     private static SceneObject Placed(string name)
     {

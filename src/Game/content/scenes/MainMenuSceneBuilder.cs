@@ -39,7 +39,11 @@ internal static class MainMenuSceneBuilder
         shown.PlayTime = time;
 
         var buttons = UiKit.Rect(root, "Buttons", new Vector2(620, 20), new Vector2(520, 560));
-        var toTitle = UiKit.Button(buttons.Transform, "Title", "ui/title", new Vector2(0, -200), new Vector2(460, 130), "gray", icon: "back");
+        // Until the stage list exists, Play rides the next stage at once.
+        var play = UiKit.Button(buttons.Transform, "Play", "ui/menu_quest", new Vector2(0, 100), new Vector2(480, 200), "green", 72, icon: "play");
+        SceneParts.Localized(play);
+        play.BindClick(play.SceneObject.AddComponent<QuestLauncher>(), nameof(QuestLauncher.Play));
+        var toTitle = UiKit.Button(buttons.Transform, "Title", "ui/title", new Vector2(0, -160), new Vector2(400, 120), "gray", icon: "back");
         SceneParts.Localized(toTitle);
         toTitle.BindClickEvent(fsm, "Title");
 

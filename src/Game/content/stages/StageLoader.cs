@@ -191,6 +191,7 @@ public static class StageLoader
         var trigger = o.AddComponent<BoxCollider2D>();
         trigger.Size = size;
         trigger.IsTrigger = true;
+        PickupContent.Attach(o);
     }
 
     internal static string DefaultPicture(StageObjectKind kind) => kind switch

@@ -100,7 +100,10 @@ public sealed class EnemyManager : Component
         }
     }
 
-    /// <summary>The player's rank, 1-based: one more than the runners whose front is strictly past the player's.</summary>
+    /// <summary>The player's rank, 1-based: one more than the runners whose front is strictly past the bicycle's front.</summary>
+    public int GetRanking(Player player) => GetRanking(player.Bicycle.BicycleBody.WorldFrontX);
+
+    /// <summary>The rank of a front at <paramref name="playerFrontX"/>; a runner level with it does not count.</summary>
     public int GetRanking(float playerFrontX)
     {
         int ahead = 0;

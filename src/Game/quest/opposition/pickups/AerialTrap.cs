@@ -15,7 +15,8 @@ public sealed class AerialTrap : Component, ITriggerHandler
     {
         Quest = PickupRules.FindQuest();
         PickupRules.PutOnLayer(SceneObject, PickupRules.TrapLayer);
-        damage = GameManager.Instance.GameData.GetCurrentStageInfo()?.trap_damage ?? 0;
+        // A stage opened without a quest (a viewer, a loader test) has no stage chosen and nobody to hurt.
+        if (Quest != null) damage = GameManager.Instance.GameData.GetCurrentStageInfo()?.trap_damage ?? 0;
     }
 
     public void OnTriggerBegin(Collider2D other)

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>
+/// The HUD's figures as text. Small numbers (seconds, ranks) come from tables filled once, so a label that changes
+/// every second costs nothing; distances are formatted only when the shown figure changes.
+/// </summary>
+internal static class HudText
+{
+    private const int TableSize = 1000;
+    private static readonly string?[] numbers = new string?[TableSize];
+    private static readonly string?[] ranks = new string?[TableSize];
+
+    /// <summary>n as a plain decimal number.</summary>
+    public static string Number(int n)
+    {
+        if ((uint)n >= TableSize) return n.ToString(CultureInfo.InvariantCulture);
+        return numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>1st, 2nd, 3rd; every other value takes "th" (11th, 21th, 0th).</summary>
+    public static string Rank(int rank)
+    {
+        if ((uint)rank < TableSize) return ranks[rank] ??= Ordinal(rank);
+        return Ordinal(rank);
+    }
+
+    private static string Ordinal(int rank) => rank switch
+    {
+        1 => "1st",
+        2 => "2nd",
+        3 => "3rd",
+        _ => rank.ToString(CultureInfo.InvariantCulture) + "th",
+    };
+
+    /// <summary>The figure a distance label shows: the nearest whole number, halves away from zero.</summary>
+    public static long Figure(float v) => (long)MathF.Round(v, MidpointRounding.AwayFromZero);
+
+    /// <summary>A figure followed directly by its unit (120m, 35km).</summary>
+    public static string WithUnit(long figure, string unit)
+    {
+        Span<char> digits = stackalloc char[20];
+        figure.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        return string.Concat(digits[..n], unit);
+    }
+}
