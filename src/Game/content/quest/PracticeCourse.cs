@@ -58,14 +58,11 @@ public static class PracticeCourse
         box.Offset = new Vector2((x0 + x1) / 2, -Depth / 2);
         box.Size = new Vector2(x1 - x0, Depth);
         int n = (int)MathF.Round(x1 - x0);
-        for (int c = 0; c < n; c++)
-        {
-            string side = c == 0 ? "_left" : c == n - 1 ? "_right" : "";
-            string top = side.Length == 0 && c % 7 == 3 ? "_b" : side;
-            Tile(parent, "ground_top" + top, x0 + c, 0);
-            for (int r = 1; r < Depth; r++) Tile(parent, "ground_fill" + side, x0 + c, -r);
-        }
+        Strip(parent, x0, 0, n, c => "ground_top" + (Side(c, n) is var side && side.Length == 0 && c % 7 == 3 ? "_b" : Side(c, n)));
+        for (int r = 1; r < Depth; r++) Strip(parent, x0, -r, n, c => "ground_fill" + Side(c, n));
     }
+
+    private static string Side(int c, int n) => c == 0 ? "_left" : c == n - 1 ? "_right" : "";
 
     private static void Platform(SceneObject parent, float x0, float x1)
     {
@@ -73,16 +70,17 @@ public static class PracticeCourse
         box.Offset = new Vector2((x0 + x1) / 2, PlatformTop - 0.15f);
         box.Size = new Vector2(x1 - x0, 0.3f);
         int n = (int)MathF.Round(x1 - x0);
-        for (int c = 0; c < n; c++) Tile(parent, c == 0 ? "oneway_left" : c == n - 1 ? "oneway_right" : "oneway", x0 + c, PlatformTop);
+        Strip(parent, x0, PlatformTop, n, c => "oneway" + Side(c, n));
     }
 
-    /// <summary>A 1x1 tile whose top edge is at <paramref name="top"/>.</summary>
-    private static void Tile(SceneObject parent, string name, float left, float top)
+    /// <summary>A row of <paramref name="n"/> tiles whose top edge is at <paramref name="top"/>.</summary>
+    private static void Strip(SceneObject parent, float left, float top, int n, Func<int, string> tile)
     {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.Position = new Vector3(left + 0.5f, top - 0.5f, 0);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromTexture(Resources.LoadTexture(Theme + name));
-        sr.SortingLayerName = "Stage";
+        var o = new SceneObject("Tiles", parent.Transform);
+        o.Transform.Position = new Vector3(left, top - 0.5f, 0);
+        var strip = o.AddComponent<TileStrip>();
+        strip.Tiles = new Sprite[n];
+        for (int c = 0; c < n; c++) strip.Tiles[c] = Sprite.FromTexture(Resources.LoadTexture(Theme + tile(c)));
+        strip.SortingLayerName = "Stage";
     }
 }

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Platform;
+using Game;
+using Shared;
+
+namespace Game.Benchmarks;
+
+/// <summary>
+/// A whole quest, headless: the quest screen with its rig, cameras and interface on the practice course, ridden by a
+/// script that holds Space before every gap and up through every one-way platform.
+/// </summary>
+internal static class QuestRide
+{
+    private const string StageId = "Stage_1st_01";
+
+    public static void Run(float seconds, bool print = true)
+    {
+        var dir = Directory.CreateTempSubdirectory("fw-bench-").FullName;
+        GamePlatform.Folders = AppFolders.UnderRoot(dir);
+        int sections = (int)MathF.Ceiling(seconds * 8f / PracticeCourse.SectionLength) + 1;
+        var options = new RuntimeOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"), RandomSeed = 7 };
+        using var host = new HeadlessHost(options, 1f / 60f);
+        var rt = host.Runtime;
+        rt.Assets.Register(SoundManagerRef.ResourcePath, SilentSound());
+        GameContent.Register(rt);
+        var setup = Stopwatch.StartNew();
+        var gm = GameManager.Instance;
+        gm.DataFolder = dir;
+        gm.Initialize();
+        gm.SNSController!.DataFolder = dir;
+        gm.GameData.current_stage_data.id = StageId;
+        PracticeCourse.Register(rt, StageId, sections);
+        SceneManager.Instance.LoadScene(new QuestSceneInfo());
+        host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 60);
+        var quest = (QuestScene)SceneManager.Instance.CurrentScene!;
+        var body = quest.Player!.Bicycle.Body.Transform;
+        var mover = quest.Player.Bicycle.BicycleMover!;
+        setup.Stop();
+
+        bool held = false;
+        int jumps = 0;
+        void Frame()
+        {
+            bool want = Hold(body.Position.X);
+            if (want != held) rt.Input.QueueKey(Key.Space, held = want);
+            bool was = mover.isJumping;
+            float time = mover.jumpTime;
+            host.Step();
+            // A held key jumps again in the frame it lands: the jump's time starts over.
+            if (mover.isJumping && (!was || mover.jumpTime < time)) jumps++;
+        }
+
+        // The first second: pools and lists reach their working size.
+        for (int i = 0; i < 60; i++) Frame();
+        int frames = (int)(seconds * 60) - 60;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread(), bytesAtHalf = 0;
+        int gcBefore = GC.CollectionCount(0);
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == frames / 2) bytesAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+        }
+        wall.Stop();
+        long bytesEnd = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = bytesEnd - bytesBefore, late = bytesEnd - bytesAtHalf;
+        if (print)
+        {
+            double simulated = frames / 60.0;
+            int half = frames - frames / 2;
+            Console.WriteLine($"  course: {sections} sections ({PracticeCourse.EndX(sections):F0} units); setup {setup.Elapsed.TotalMilliseconds:F0} ms");
+            Console.WriteLine($"  {seconds:F0} game s, timed after the first: {frames} frames in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 200x)");
+            Console.WriteLine($"  allocated after the first second: {bytes} bytes = {(double)bytes / frames:F1} bytes/frame (goal 0); in the second half {(double)late / half:F1} bytes/frame; gen0 collections {GC.CollectionCount(0) - gcBefore}");
+            Console.WriteLine($"  rig at x {body.Position.X:F1}, y {body.Position.Y:F2}; {jumps} jumps; state {quest.FSM?.ActiveStateName}");
+        }
+        host.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Hold before each gap and from each landing after it up through the platform above.</summary>
+    private static bool Hold(float x)
+    {
+        float s = MathF.Floor(x / PracticeCourse.SectionLength) * PracticeCourse.SectionLength, local = x - s;
+        return (local > PracticeCourse.GapStart - 1.2f && local < PracticeCourse.GapStart + 0.6f)
+            || (local > PracticeCourse.PlatformStart - 1.6f && local < PracticeCourse.PlatformStart + 1f);
+    }
+
+    private static SoundManagerRef SilentSound()
+    {
+        var r = new SoundManagerRef { mixerRef = SoundMixerRef.CreateDefault(), bgmRef = new BGMRef(), seRef = new SERef() };
+        foreach (var f in typeof(BGMRef).GetFields()) f.SetValue(r.bgmRef, new AudioClip(f.Name, new short[1000], 1, 1000));
+        foreach (var f in typeof(SERef).GetFields()) f.SetValue(r.seRef, new AudioClip(f.Name, new short[100], 1, 1000));
+        return r;
+    }
+}
