@@ -269,9 +269,9 @@ internal static class CatAttackArt
         {
             using var band = Ring(0, 0, R + 0.1f, R - 0.1f);
             c.Blob(band, Orange, PartCanvas.Outline, false);
-            for (int i = 0; i < 16; i++)
+            for (int i = 0; i < 10; i++)
             {
-                float ang = i * MathF.PI / 8 + 0.15f;
+                float ang = i * MathF.PI / 5 + 0.15f;
                 var dir = P(MathF.Cos(ang), MathF.Sin(ang));
                 var side = P(-dir.Y, dir.X);
                 using var stripe = Poly(P(dir.X * (R + 0.14f) + side.X * 0.1f, dir.Y * (R + 0.14f) + side.Y * 0.1f),
@@ -306,12 +306,13 @@ internal static class CatAttackArt
         var a = rig.Anim("animation", 0.7f);
         a.Scale("burst", (0f, 0.25f, 0.25f, "OutBack"), (0.1f, 1f, 1f, "InOutSine"), (0.3f, 0.88f, 0.88f, "InQuad"), (0.7f, 1.1f, 1.1f, null));
         a.Rotate("burst", (0f, 0f, "linear"), (0.7f, 25f, null));
-        a.Color("burst", (0f, "#FFFFFFFF"), (0.45f, "#FFFFFFFF"), (0.7f, "#FFFFFF00"));
+        a.Color("burst", (0f, "#FFFFFFFF"), (0.35f, "#FFFFFFFF"), (0.62f, "#FFFFFF00"));
         a.Scale("ring1", (0f, 0.14f, 0.14f, "OutQuad"), (0.42f, 0.83f, 0.83f, null));
-        a.Color("ring1", (0f, "#FFFFFFFF"), (0.26f, "#FFFFFFFF"), (0.42f, "#FFFFFF00"));
+        // Rings fired one after another overlap: they start a little see-through.
+        a.Color("ring1", (0f, "#FFFFFFE0"), (0.2f, "#FFFFFFE0"), (0.42f, "#FFFFFF00"));
         PopIn(a, "ring2", 0.12f);
         a.Scale("ring2", (0.12f, 0.14f, 0.14f, "OutQuad"), (0.62f, 1f, 1f, null));
-        a.Color("ring2", (0.12f, "#FFFFFFFF"), (0.44f, "#FFFFFFFF"), (0.62f, "#FFFFFF00"));
+        a.Color("ring2", (0.12f, "#FFFFFFE0"), (0.36f, "#FFFFFFE0"), (0.62f, "#FFFFFF00"));
         for (int i = 0; i < shards.Length; i++)
         {
             var bone = $"shard{i}";

@@ -12,6 +12,7 @@ namespace Engine.Animation;
 public sealed class AnimationState
 {
     private readonly List<TrackEntry?> tracks = new(4);
+    private readonly Stack<TrackEntry> spareEntries = new();
     private int serial;
     private bool updating;
     internal bool halted;
@@ -20,6 +21,12 @@ public sealed class AnimationState
 
     /// <summary>The rig whose animations are played.</summary>
     public SkeletonData? Data { get; internal set; }
+
+    /// <summary>
+    /// Entries that have left their track (after their End event) are handed out again by later plays, so a skeleton
+    /// replayed every frame allocates nothing. Only for owners that keep no entry, and no listener on one, past its End.
+    /// </summary>
+    public bool RecycleEntries { get; set; }
 
     /// <summary>Raised for entries of every track, after the entry's own event.</summary>
     public event Action<TrackEntry>? Start, Complete, Interrupted, End;
@@ -182,8 +189,18 @@ public sealed class AnimationState
         }
     }
 
-    private TrackEntry NewEntry(int track, RigAnimation animation, bool loop) =>
-        new(track, animation, loop) { skipSerial = updating ? serial : serial + 1 };
+    private TrackEntry NewEntry(int track, RigAnimation animation, bool loop)
+    {
+        TrackEntry entry;
+        if (RecycleEntries && spareEntries.Count > 0)
+        {
+            entry = spareEntries.Pop();
+            entry.Reuse(track, animation, loop);
+        }
+        else entry = new TrackEntry(track, animation, loop);
+        entry.skipSerial = updating ? serial : serial + 1;
+        return entry;
+    }
 
     private void Leave(TrackEntry old, bool interrupted)
     {
@@ -192,6 +209,7 @@ public sealed class AnimationState
         old.next = null;
         if (interrupted && !old.IsComplete) Raise(old, EntryEvent.Interrupted);
         Raise(old, EntryEvent.End);
+        if (RecycleEntries) spareEntries.Push(old);
     }
 
     private enum EntryEvent { Start, Complete, Interrupted, End }
@@ -199,6 +217,7 @@ public sealed class AnimationState
     /// <summary>Raises an entry event and the state's; answers whether the entry is still current on its track.</summary>
     private bool Raise(TrackEntry e, EntryEvent kind)
     {
+        int generation = e.generation;
         try
         {
             switch (kind)
@@ -210,18 +229,20 @@ public sealed class AnimationState
             }
         }
         catch (Exception ex) when (ex is not CallbackException) { Report(e, kind.ToString(), ex); }
-        return !halted && GetCurrent(e.TrackIndex) == e;
+        // A recycled entry may be back on its track as another play: that is not this one going on.
+        return !halted && e.generation == generation && GetCurrent(e.TrackIndex) == e;
     }
 
     private bool RaiseEvent(TrackEntry e, RigEvent ev)
     {
+        int generation = e.generation;
         try
         {
             e.RaiseEvent(ev);
             Event?.Invoke(e, ev);
         }
         catch (Exception ex) when (ex is not CallbackException) { Report(e, $"event '{ev.Name}'", ex); }
-        return !halted && GetCurrent(e.TrackIndex) == e;
+        return !halted && e.generation == generation && GetCurrent(e.TrackIndex) == e;
     }
 
     private void Report(TrackEntry e, string what, Exception ex)

@@ -12,6 +12,8 @@ public sealed class TrackEntry
     internal int skipSerial;
     internal TrackEntry? next;
     internal double startAt = -1;
+    /// <summary>Grows each time a recycling state hands this entry out again (see <see cref="AnimationState.RecycleEntries"/>).</summary>
+    internal int generation;
 
     internal TrackEntry(int trackIndex, RigAnimation animation, bool loop)
     {
@@ -20,12 +22,12 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public RigAnimation Animation { get; }
+    public RigAnimation Animation { get; private set; }
 
     /// <summary>Name of the animation.</summary>
     public string AnimationName => Animation.Name;
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
     public bool Loop { get; set; }
 
     /// <summary>Speed of this entry alone (1 normal, 0 holds).</summary>
@@ -63,6 +65,24 @@ public sealed class TrackEntry
     public event Action<TrackEntry>? Interrupted;
     public event Action<TrackEntry>? End;
     public event Action<TrackEntry, RigEvent>? Event;
+
+    /// <summary>Makes a recycled entry a fresh one: no listeners, nothing played.</summary>
+    internal void Reuse(int trackIndex, RigAnimation animation, bool loop)
+    {
+        generation++;
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        trackTime = 0;
+        skipSerial = 0;
+        next = null;
+        startAt = -1;
+        TimeScale = 1f;
+        CompletedLoops = 0;
+        IsActive = true;
+        Start = Complete = Interrupted = End = null;
+        Event = null;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
     internal void RaiseComplete() => Complete?.Invoke(this);

@@ -14,6 +14,9 @@ internal sealed class Lifecycle
     private readonly List<Renderer> renderers = new();
     private readonly List<object> destroyQueue = new();
     private readonly List<SceneObject> walk = new();
+    // Lists for the hierarchy walks, reused so that pooled objects switched on and off every frame allocate nothing;
+    // a callback may switch another hierarchy during a walk, which then takes a list of its own.
+    private readonly Stack<List<SceneObject>> spareWalks = new();
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
 
@@ -22,20 +25,24 @@ internal sealed class Lifecycle
     /// <summary>A hierarchy became live: every OnCreate first, then every OnEnabled, in depth-first order.</summary>
     public void Activate(SceneObject root)
     {
-        var objs = new List<SceneObject>();
-        GatherLive(root, objs);
-        foreach (var o in objs)
-            for (int i = 0; i < o.ComponentList.Count; i++)
-            {
-                var c = o.ComponentList[i];
-                if (!c.created && !c.destroyed && o.IsLive) { c.created = true; c.OnCreate(); }
-            }
-        foreach (var o in objs)
-            for (int i = 0; i < o.ComponentList.Count; i++)
-            {
-                var c = o.ComponentList[i];
-                if (c.Enabled && c.created && !c.registered && !c.destroyed && o.IsLive) Enable(c);
-            }
+        var objs = RentWalk();
+        try
+        {
+            GatherLive(root, objs);
+            foreach (var o in objs)
+                for (int i = 0; i < o.ComponentList.Count; i++)
+                {
+                    var c = o.ComponentList[i];
+                    if (!c.created && !c.destroyed && o.IsLive) { c.created = true; c.OnCreate(); }
+                }
+            foreach (var o in objs)
+                for (int i = 0; i < o.ComponentList.Count; i++)
+                {
+                    var c = o.ComponentList[i];
+                    if (c.Enabled && c.created && !c.registered && !c.destroyed && o.IsLive) Enable(c);
+                }
+        }
+        finally { ReturnWalk(objs); }
     }
 
     /// <summary>A component was added to a live object.</summary>
@@ -48,18 +55,30 @@ internal sealed class Lifecycle
     /// <summary>A hierarchy stopped being live: OnDisabled for every enabled component, routines stopped.</summary>
     public void Deactivate(SceneObject root)
     {
-        var objs = new List<SceneObject>();
-        GatherAll(root, objs);
-        foreach (var o in objs)
+        var objs = RentWalk();
+        try
         {
-            if (o.IsLive) continue; // a child that stayed live cannot exist, but be safe
-            for (int i = 0; i < o.ComponentList.Count; i++)
+            GatherAll(root, objs);
+            foreach (var o in objs)
             {
-                var c = o.ComponentList[i];
-                if (c.registered) Disable(c);
-                c.StopAllRoutines();
+                if (o.IsLive) continue; // a child that stayed live cannot exist, but be safe
+                for (int i = 0; i < o.ComponentList.Count; i++)
+                {
+                    var c = o.ComponentList[i];
+                    if (c.registered) Disable(c);
+                    c.StopAllRoutines();
+                }
             }
         }
+        finally { ReturnWalk(objs); }
+    }
+
+    private List<SceneObject> RentWalk() => spareWalks.Count > 0 ? spareWalks.Pop() : new List<SceneObject>();
+
+    private void ReturnWalk(List<SceneObject> list)
+    {
+        list.Clear();
+        spareWalks.Push(list);
     }
 
     public void OnComponentEnabledChanged(Component c)

@@ -80,11 +80,11 @@ public class ColliderFittingTests
     }
 
     [Theory]
-    [InlineData("cat_dog", 2.4f, 2.1f)]
-    [InlineData("cat_kuroneko", 2.2f, 0.4f)]
-    [InlineData("cat_fenwhisk", 3.2f, 0.3f)]
-    [InlineData("cat_tiger", 3.2f, 0.45f)]
-    [InlineData("cat_sheep", 4f, 2.7f)]
+    [InlineData("cat_dog", 3.4f, 3.2f)]
+    [InlineData("cat_kuroneko", 3.2f, 0.4f)]
+    [InlineData("cat_fenwhisk", 4.4f, 0.3f)]
+    [InlineData("cat_tiger", 4f, 0.5f)]
+    [InlineData("cat_sheep", 4f, 3.3f)]
     public void A_runner_out_of_reach_of_the_first_frames_is_touched_once_the_shape_has_grown(string cat, float dx, float dy)
     {
         using var rig = new AttackRig(cat);

@@ -15,16 +15,17 @@ public static class CatAttackContent
 
     public static void Register(Runtime runtime)
     {
+        // Templates are scaled up from their rigs: the fitted colliders divide the scale out again.
         // The bark bursts up and forward out of the basket.
-        Add<CatDogAttack, BoxCollider2D>(runtime, "skill_cat_dog", new Vector3(0.2f, 0.25f, 0), 1f);
+        Add<CatDogAttack, BoxCollider2D>(runtime, "skill_cat_dog", new Vector3(0.2f, 0.25f, 0), 1.4f);
         // The swipe starts just in front of the cat's face.
-        Add<CatKuronekoAttack, BoxCollider2D>(runtime, "skill_cat_kuroneko", new Vector3(0.3f, 0.4f, 0), 1f);
+        Add<CatKuronekoAttack, BoxCollider2D>(runtime, "skill_cat_kuroneko", new Vector3(0.3f, 0.4f, 0), 1.4f);
         // The yarn ball leaves from the cat's paws.
-        Add<CatFenwhiskAttack, BoxCollider2D>(runtime, "skill_cat_fenwhisk", new Vector3(0.3f, 0.3f, 0), 1f);
-        // The roar spreads around a point ahead of the bicycle; its rig is drawn a size smaller and scaled up.
-        Add<CatTigerAttack, CircleCollider2D>(runtime, "skill_cat_tiger", new Vector3(1.5f, 0.45f, 0), 1.2f);
+        Add<CatFenwhiskAttack, BoxCollider2D>(runtime, "skill_cat_fenwhisk", new Vector3(0.3f, 0.3f, 0), 1.35f);
+        // The roar spreads around a point ahead of the bicycle.
+        Add<CatTigerAttack, CircleCollider2D>(runtime, "skill_cat_tiger", new Vector3(1.8f, 0.5f, 0), 1.3f);
         // Each wool shot places itself; this is only where it rests.
-        Add<CatSheepAttack, CircleCollider2D>(runtime, "skill_cat_sheep", CatSheepAttack.AppearLocalPosition, 1f);
+        Add<CatSheepAttack, CircleCollider2D>(runtime, "skill_cat_sheep", CatSheepAttack.AppearLocalPosition, 1.3f);
     }
 
     private static void Add<TAttack, TCollider>(Runtime runtime, string skill, Vector3 offset, float scale)

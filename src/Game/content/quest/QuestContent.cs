@@ -12,6 +12,7 @@ public static class QuestContent
         scenes.Register(GameSceneInfo.GetScenePath(nameof(GameSceneInfo.SceneNames.QuestScene), ""), QuestSceneBuilder.Build);
         scenes.Register(GameSceneInfo.GetScenePath("Player", "Actors"), PlayerSceneBuilder.Build);
         scenes.Register(QuestPractice.Path, QuestPractice.Build);
+        CatAttackContent.Register(runtime);
 
         MasterData master;
         try { master = MasterData.Parse(runtime.Assets.LoadText(MasterData.ResourcePath)); }

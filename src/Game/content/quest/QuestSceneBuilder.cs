@@ -49,7 +49,7 @@ internal static class QuestSceneBuilder
 
         new SceneObject("Enemies");
         new SceneObject("Boss");
-        new SceneObject("CatAttacks");
+        new SceneObject("CatAttacks").AddComponent<CatAttackManager>();
         var space = new SceneObject("SpaceStage").AddComponent(new StateMachine { GraphPath = "StateMachines/SpaceStage" });
         quest.spacefsm = (StateMachine)space;
     }

@@ -56,7 +56,9 @@ public abstract class CatAttackBase : Component
         manager = quest?.CatAttackManager ?? manager;
         SceneObject.Layer = Layers.NameToLayer(AttackTag);
         SceneObject.Tag = AttackTag;
-        skeletonAnimation!.AnimationState.Complete += OnCompleteAnimation;
+        // Fired every frame in boss stages: replays reuse the finished track entries; nothing here keeps one.
+        skeletonAnimation!.AnimationState.RecycleEntries = true;
+        skeletonAnimation.AnimationState.Complete += OnCompleteAnimation;
         SetupConstraint();
         startLocalPos = Transform.LocalPosition;
         SceneObject.SetActive(false);
