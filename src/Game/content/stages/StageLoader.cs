@@ -18,9 +18,6 @@ public static class StageLoader
     public const string MapFolder = "Stages/";
     public const string MapExtension = ".tmj";
 
-    /// <summary>Tile pictures are grouped by this many columns so that the off-screen ones can be switched off.</summary>
-    public const int ChunkColumns = 16;
-
     /// <summary>Surface arc of the one-way ground, in degrees.</summary>
     public const float OnewayArc = 60f;
 
@@ -56,7 +53,7 @@ public static class StageLoader
         Solid(oneway.AddComponent<TilemapCollider2D>(), map.OnewayGround);
         oneway.AddComponent(new PlatformEffector2D { UseOneWay = true, UseColliderMask = false, SurfaceArc = OnewayArc });
 
-        BuildTiles(map, assets, grid.Transform);
+        var tiles = BuildTiles(map, assets, grid.Transform);
 
         var startMarker = new SceneObject("Start", grid.Transform);
         startMarker.Transform.LocalPosition = new Vector3(start, 0);
@@ -77,6 +74,7 @@ public static class StageLoader
                     Placeholder(assets, p, traps.Transform, "Trap", "Items"); break;
             }
         }
+        grid.AddComponent(new StageCuller { Roots = { tiles, boxes.Transform, items.Transform, traps.Transform } });
     }
 
     private static void Solid(TilemapCollider2D collider, StageTileLayer layer)
@@ -87,30 +85,23 @@ public static class StageLoader
         collider.SetCells(layer.Columns, layer.Rows, solid);
     }
 
-    private static void BuildTiles(StageMap map, AssetStore assets, Transform grid)
+    private static Transform BuildTiles(StageMap map, AssetStore assets, Transform grid)
     {
         var tiles = new SceneObject("Tiles", grid);
-        int chunkCount = (map.Columns + ChunkColumns - 1) / ChunkColumns;
-        var chunks = new Transform[chunkCount];
-        for (int c = 0; c < chunkCount; c++) chunks[c] = new SceneObject("Chunk " + c, tiles.Transform).Transform;
         var sprites = new Dictionary<StageTile, Sprite>();
         for (int order = 0; order < map.TileLayers.Count; order++)
         {
             var layer = map.TileLayers[order];
             if (!layer.Visible) continue;
-            int physicsLayer = layer.Name switch
-            {
-                GroundLayer => Layers.NameToLayer(GroundLayer),
-                OnewayGroundLayer => Layers.NameToLayer(OnewayGroundLayer),
-                _ => 0,
-            };
+            int physicsLayer = layer.Name is GroundLayer or OnewayGroundLayer ? Layers.NameToLayer(layer.Name) : 0;
+            var group = new SceneObject(layer.Name, tiles.Transform) { Layer = physicsLayer };
             for (int row = 0; row < layer.Rows; row++)
                 for (int x = 0; x < layer.Columns; x++)
                 {
                     if (layer[x, row] is not StageCell cell) continue;
                     if (!sprites.TryGetValue(cell.Tile, out var sprite))
                         sprites[cell.Tile] = sprite = new Sprite(assets.LoadTexture(cell.Tile.TexturePath), cell.Tile.Region, new Vector2(0.5f, 0.5f));
-                    var o = new SceneObject(layer.Name, chunks[x / ChunkColumns]) { Layer = physicsLayer };
+                    var o = new SceneObject(layer.Name, group.Transform) { Layer = physicsLayer };
                     o.Transform.LocalPosition = new Vector3(x + 0.5f, row + 0.5f, 0);
                     var sr = o.AddComponent<SpriteRenderer>();
                     sr.Sprite = sprite;
@@ -121,7 +112,7 @@ public static class StageLoader
                     sr.SortingOrder = order;
                 }
         }
-        tiles.AddComponent(new TileChunkCuller { ChunkColumns = ChunkColumns });
+        return tiles.Transform;
     }
 
     private static Sprite Picture(AssetStore assets, StagePlacement p, string fallback, Vector2 pivot)
