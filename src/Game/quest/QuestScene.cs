@@ -13,7 +13,7 @@ namespace Game;
 /// starts it, and owns its rules (damage and healing, coins, speed pickups, the cat's attacks, the stun time of rival
 /// runners) and its two endings, each of which happens at most once.
 /// </summary>
-public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
+public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
 {
     public const string StartGameEvent = "Quest Start Game";
     public const string GameOverEvent = "Quest Game Over";
@@ -36,6 +36,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public CatAttackManager? CatAttackManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public HUD? HUD { get; private set; }
+    public BossManager? BossManager { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
     public QuestEffectManager? QuestEffectManager => questEffectManager;
@@ -164,7 +165,6 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     /// <summary>One hit of a cat attack on the boss; the boss's hit targets call it.</summary>
     public void DamagedBoss()
     {
-        // The boss and its manager come with their own issue; see BossHit.
         BossHit(CalcBossDamage());
     }
 
@@ -285,7 +285,11 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     // layout fields.
 
     /// <summary>Step 11: EnemyManager (root "Enemies") and BossManager (root "Boss"), each Initialise().</summary>
-    private void SetupOpposition() { }
+    private void SetupOpposition()
+    {
+        BossManager = FindAdditiveSceneRootComponent<BossManager>("Boss");
+        BossManager?.Initialise();
+    }
 
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
     private void SetupCatAttacks()
@@ -322,7 +326,14 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     /// With the boss: nothing if BossManager.Boss.IsDead; else BossManager.Damage(damage), HUD.SetBossHP(boss HP), and
     /// GameClear(true) once the boss is dead.
     /// </summary>
-    private void BossHit(int damage) { }
+    private void BossHit(int damage)
+    {
+        var boss = BossManager?.Boss;
+        if (boss == null || boss.IsDead) return;
+        BossManager!.Damage(damage);
+        HUD?.SetBossHP(boss.HP);
+        if (boss.IsDead) GameClear(true);
+    }
 
     /// <summary>EnemyManager.GetRanking(Player); with no runners nobody is ahead, so 1.</summary>
     private int GetRanking() => 1;
@@ -330,10 +341,15 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     private void ShowFinalRankingText(int rank) => HUD?.ShowFinalRankingText(rank);
 
     /// <summary>BossManager.WaitForEndDeadAnim().</summary>
-    private IEnumerator WaitForBossDeath() { yield break; }
+    private IEnumerator WaitForBossDeath()
+    {
+        if (BossManager != null) yield return BossManager.WaitForEndDeadAnim();
+    }
 
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
-    private void HideOpposition() { }
+    private void HideOpposition() => BossManager?.SceneObject.SetActive(false);
+
+    Template? IBossQuest.DamageEffect => DamageEffect;
 
     /// <summary>gameOver.ShowGameOver(); until the panel exists the run's figures go to the log and the flow is told.</summary>
     private void ShowGameOver() => Ended("game over");

@@ -15,7 +15,7 @@ namespace Game;
 /// and parts that touch the bicycle hurt the player. Its behaviour tree moves it and sends it messages by name; each
 /// variant adds its own attacks. When its hit points run out it stops its tree and fades away.
 /// </summary>
-public class Boss : Component, IGameMessageHandler
+public class Boss : Component, IGameMessageHandler, IHudBoss
 {
     public const string IdleAnimation = "idol";
     public const string AttackAnimation = "attack";
