@@ -10,20 +10,22 @@ using Shared;
 namespace Game.Benchmarks;
 
 /// <summary>
-/// A whole quest, headless: the quest screen with its rig, cameras and interface on the practice course, ridden by a
-/// script that holds Space before every gap and up through every one-way platform.
+/// A whole quest, headless: the quest screen with its rig, cameras, HUD and interface, ridden by a script that holds
+/// Space. On the practice course the script holds before every gap and up through every one-way platform; on a
+/// shipped stage it holds for a while at a fixed beat. The ride is timed until the run ends or the time is up.
 /// </summary>
 internal static class QuestRide
 {
     private const string StageId = "Stage_1st_01";
 
-    public static void Run(float seconds, bool print = true)
+    /// <param name="practice">The practice course in place of the stage's own map.</param>
+    public static void Run(bool practice, float seconds, bool print = true)
     {
         var dir = Directory.CreateTempSubdirectory("fw-bench-").FullName;
         GamePlatform.Folders = AppFolders.UnderRoot(dir);
         int sections = (int)MathF.Ceiling(seconds * 8f / PracticeCourse.SectionLength) + 1;
         var options = new RuntimeOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"), RandomSeed = 7 };
-        using var host = new HeadlessHost(options, 1f / 60f);
+        var host = new HeadlessHost(options, 1f / 60f);
         var rt = host.Runtime;
         rt.Assets.Register(SoundManagerRef.ResourcePath, SilentSound());
         GameContent.Register(rt);
@@ -33,7 +35,9 @@ internal static class QuestRide
         gm.Initialize();
         gm.SNSController!.DataFolder = dir;
         gm.GameData.current_stage_data.id = StageId;
-        PracticeCourse.Register(rt, StageId, sections);
+        // The practice ride goes on as long as asked: the countdown must not end it.
+        if (practice) gm.MasterData.GetStageInfo(StageId)!.time = (int)seconds + 10;
+        if (practice) rt.Scenes.Register(GameSceneInfo.GetScenePath(StageId, QuestScene.StageFolder), _ => PracticeCourse.Build(sections));
         SceneManager.Instance.LoadScene(new QuestSceneInfo());
         host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 60);
         var quest = (QuestScene)SceneManager.Instance.CurrentScene!;
@@ -42,47 +46,54 @@ internal static class QuestRide
         setup.Stop();
 
         bool held = false;
-        int jumps = 0;
+        int jumps = 0, frame = 0;
         void Frame()
         {
-            bool want = Hold(body.Position.X);
+            bool want = practice ? HoldOnCourse(body.Position.X) : frame % 70 < 20;
             if (want != held) rt.Input.QueueKey(Key.Space, held = want);
             bool was = mover.isJumping;
             float time = mover.jumpTime;
             host.Step();
+            frame++;
             // A held key jumps again in the frame it lands: the jump's time starts over.
             if (mover.isJumping && (!was || mover.jumpTime < time)) jumps++;
         }
 
         // The first second: pools and lists reach their working size.
         for (int i = 0; i < 60; i++) Frame();
-        int frames = (int)(seconds * 60) - 60;
+        int frames = 0, limit = (int)(seconds * 60) - 60;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread(), bytesAtHalf = 0;
         int gcBefore = GC.CollectionCount(0);
         var wall = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        // Timed while the run goes on: an ending loads other screens, which is not riding.
+        while (frames < limit && !quest.IsClear && !quest.IsGameOver)
         {
-            if (i == frames / 2) bytesAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            if (frames == limit / 2) bytesAtHalf = GC.GetAllocatedBytesForCurrentThread();
             Frame();
+            frames++;
         }
         wall.Stop();
         long bytesEnd = GC.GetAllocatedBytesForCurrentThread();
+        if (bytesAtHalf == 0) bytesAtHalf = bytesEnd;
         long bytes = bytesEnd - bytesBefore, late = bytesEnd - bytesAtHalf;
         if (print)
         {
             double simulated = frames / 60.0;
-            int half = frames - frames / 2;
-            Console.WriteLine($"  course: {sections} sections ({PracticeCourse.EndX(sections):F0} units); setup {setup.Elapsed.TotalMilliseconds:F0} ms");
-            Console.WriteLine($"  {seconds:F0} game s, timed after the first: {frames} frames in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 200x)");
-            Console.WriteLine($"  allocated after the first second: {bytes} bytes = {(double)bytes / frames:F1} bytes/frame (goal 0); in the second half {(double)late / half:F1} bytes/frame; gen0 collections {GC.CollectionCount(0) - gcBefore}");
-            Console.WriteLine($"  rig at x {body.Position.X:F1}, y {body.Position.Y:F2}; {jumps} jumps; state {quest.FSM?.ActiveStateName}");
+            int half = Math.Max(1, frames - limit / 2);
+            string ending = quest.IsClear ? "cleared" : quest.IsGameOver ? "game over" : "still riding";
+            Console.WriteLine(practice
+                ? $"Practice course, {sections} sections ({PracticeCourse.EndX(sections):F0} units); setup {setup.Elapsed.TotalMilliseconds:F0} ms"
+                : $"Stage {StageId} (shipped map); setup {setup.Elapsed.TotalMilliseconds:F0} ms");
+            Console.WriteLine($"  {simulated + 1:F1} game s ({frames} frames timed after the first second) in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 200x)");
+            Console.WriteLine($"  allocated after the first second: {bytes} bytes = {(double)bytes / Math.Max(1, frames):F1} bytes/frame (goal 0); in the second half {(double)late / half:F1} bytes/frame; gen0 collections {GC.CollectionCount(0) - gcBefore}");
+            Console.WriteLine($"  rig at x {body.Position.X:F1}, y {body.Position.Y:F2}; {jumps} jumps; {ending}");
         }
         host.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    /// <summary>Hold before each gap and from each landing after it up through the platform above.</summary>
-    private static bool Hold(float x)
+    /// <summary>Hold before each gap, and from each landing after it up through the platform above.</summary>
+    private static bool HoldOnCourse(float x)
     {
         float s = MathF.Floor(x / PracticeCourse.SectionLength) * PracticeCourse.SectionLength, local = x - s;
         return (local > PracticeCourse.GapStart - 1.2f && local < PracticeCourse.GapStart + 0.6f)

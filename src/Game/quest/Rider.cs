@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Constraints;
 using Engine.Core;
 using Engine.Physics;
-using Shared.Debug;
 
 namespace Game;
 
@@ -12,8 +11,8 @@ public sealed class Rider : Component
 {
     public const string RidersPath = "Riders/";
 
-    /// <summary>The pickup sensor around the rider, in the body's space (hips to the top of the head).</summary>
-    public static readonly Vector2 ColliderOffset = new(0.12f, 0.47f), ColliderSize = new(0.95f, 1.15f);
+    /// <summary>The pickup sensor around the rider, in the body's space (feet on the pedals to the top of the head).</summary>
+    public static readonly Vector2 ColliderOffset = new(0.05f, 0.2f), ColliderSize = new(1.1f, 1.8f);
 
     public Player Player { get; private set; } = null!;
     public SceneObject Body { get; private set; } = null!;
@@ -33,9 +32,7 @@ public sealed class Rider : Component
         rb.BodyType = RigidbodyType2D.Kinematic;
 
         BodyAnimation = Body.GetComponent<SkeletonAnimation>()!;
-        var ride = gm.MasterData.GetBicycleInfo(f.bicycle_id)!.animation_name;
-        if (BodyAnimation.SkeletonData?.FindAnimation(ride) != null) BodyAnimation.AnimationState.SetAnimation(0, ride, true);
-        else D.Log($"Rider '{f.rider_id}' has no riding animation '{ride}'; it stands still.");
+        BodyAnimation.AnimationState.SetAnimation(0, gm.MasterData.GetBicycleInfo(f.bicycle_id)!.animation_name, true);
 
         var box = Body.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;

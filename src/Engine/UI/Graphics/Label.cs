@@ -15,6 +15,7 @@ public sealed class Label : Graphic
     private float fontSize = 36f;
     private bool wrap = true;
     private List<string> lines = new();
+    private float lineHeightSize = float.NaN;
     private List<float> lineWidths = new();
     private float lineHeight;
     private string? builtText;
@@ -66,8 +67,10 @@ public sealed class Label : Graphic
             unwrappedText = text;
             unwrappedSize = fontSize;
             unwrappedWidth = 0;
-            if (text.Length > 0)
-                foreach (var paragraph in text.Split('\n')) unwrappedWidth = MathF.Max(unwrappedWidth, Width(paragraph));
+            if (text.Length == 0) return unwrappedWidth;
+            // Most labels are one line: measure them without splitting (a counter changes every frame).
+            if (text.IndexOf('\n') < 0) return unwrappedWidth = Width(text);
+            foreach (var paragraph in text.Split('\n')) unwrappedWidth = MathF.Max(unwrappedWidth, Width(paragraph));
             return unwrappedWidth;
         }
     }
@@ -90,8 +93,17 @@ public sealed class Label : Graphic
         builtWrap = wrap;
         lines.Clear();
         lineWidths.Clear();
-        lineHeight = TextMetrics.Measure("Ag", fontSize).Y;
+        if (lineHeightSize != fontSize)
+        {
+            lineHeight = TextMetrics.Measure("Ag", fontSize).Y;
+            lineHeightSize = fontSize;
+        }
         if (text.Length == 0) return;
+        if (width <= 0 && text.IndexOf('\n') < 0)
+        {
+            Add(text);
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (width <= 0) { Add(paragraph); continue; }

@@ -4,7 +4,7 @@ using Engine.Physics;
 
 namespace Game;
 
-/// <summary>A cat body (origin at the bottom centre, sitting, facing right): light dynamic body, body and head colliders, its rig.</summary>
+/// <summary>A cat body (origin at the bottom centre, sitting, facing right): light dynamic body with a box over its sitting shape, its rig.</summary>
 internal static class CatTemplate
 {
     public const int Order = 20;
@@ -18,11 +18,8 @@ internal static class CatTemplate
         rb.GravityScale = 10f;
         rb.FreezeRotation = true;
         var body = o.AddComponent<BoxCollider2D>();
-        body.Offset = new Vector2(0, 0.2f);
-        body.Size = new Vector2(0.4f, 0.4f);
-        var head = o.AddComponent<CircleCollider2D>();
-        head.Offset = new Vector2(0.06f, 0.52f);
-        head.Radius = 0.17f;
+        body.Offset = new Vector2(0, 0.38f);
+        body.Size = new Vector2(0.46f, 0.76f);
         RigArt.Skeleton(o, RigArt.Load("Cats", id, GameData.DefaultCatId), Fenwhisk.IdleAnimationName, false, Order);
         return o;
     }

@@ -16,7 +16,7 @@ public static class PracticeCourse
 {
     public const float SectionLength = 30f, GapStart = 18f, GapWidth = 2.5f;
     public const float PlatformStart = 22f, PlatformEnd = 26f, PlatformTop = 2.2f;
-    public const float StartX = -10f, FinishLength = 20f, Depth = 2f;
+    public const float StartX = -10f, FinishLength = 20f, Depth = 4f;
     private const string Theme = "Textures/Stage/Town/";
 
     /// <summary>Registers the course as the stage scene of <paramref name="stageId"/>, unless that stage has a scene.</summary>

@@ -100,7 +100,7 @@ internal static class QuestSceneBuilder
     /// <summary>The banner the space stage's ending pops in (its state machine shows it).</summary>
     private static void SpaceClearBanner(Transform overlay)
     {
-        var banner = UiKit.Panel(overlay, "Space Clear", new Vector2(0, 140), new Vector2(1000, 220), dark: true);
+        var banner = UiKit.Panel(overlay, "Space Clear", new Vector2(0, 330), new Vector2(1000, 220), dark: true);
         var text = SceneParts.Text(banner.Transform, "Text", "ui/stage_clear", Vector2.Zero, new Vector2(920, 180), 110, UiKit.CreamText);
         text.SceneObject.AddComponent<LabelOutline>();
         banner.Transform.LocalScale = new Vector3(0.2f);
