@@ -12,3 +12,5 @@ QuestRide.Run(practice: true, seconds: 60);
 // Twice as long: how much of the allocation above is the physics world settling rather than a cost per frame.
 QuestRide.Run(practice: true, seconds: 120);
 QuestRide.Run(practice: false, seconds: 60);
+Console.WriteLine("Cat attacks: 32 in flight, boss-stage-like");
+CatAttackStress.Run();

@@ -37,7 +37,7 @@ public sealed class CatAttackManager : Component
     }
 
     /// <summary>Fills the pool for the formation's cat, whose attacks follow <paramref name="catBody"/>.</summary>
-    internal void Initialize(Transform catBody)
+    public void Initialize(Transform catBody)
     {
         SceneObject.SetActive(true);
         CatBody = catBody;
