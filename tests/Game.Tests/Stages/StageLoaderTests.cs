@@ -56,10 +56,7 @@ public class StageLoaderTests
         var platform = oneway.GetComponent<TilemapCollider2D>()!;
         Assert.True(platform.GetCell(2, 2) && platform.GetCell(3, 2));
         Assert.False(platform.GetCell(4, 2) || platform.GetCell(0, 1));
-        var effector = oneway.GetComponent<PlatformEffector2D>()!;
-        Assert.True(effector.UseOneWay);
-        Assert.False(effector.UseColliderMask);
-        Assert.Equal(60f, effector.SurfaceArc);
+        Assert.True(oneway.GetComponent<PlatformEffector2D>()!.UseOneWay);
 
         // Ground pictures: one per painted cell, from the tile set's atlas.
         var tiles = Child(grid, "Tiles").GetComponentsInChildren<SpriteRenderer>(true);

@@ -64,6 +64,32 @@ internal static class TinyMap
             }),
     };
 
+    /// <summary>
+    /// A flat run: <paramref name="width"/> columns of two-row ground, the start on column 3's left edge, a box on the ground at world x
+    /// <paramref name="boxX"/> to <paramref name="boxX"/> + 1, the goal at world x <paramref name="goalX"/> and the
+    /// dead line 1.5 below the ground.
+    /// </summary>
+    public static JsonObject Flat(int width = 40, int boxX = 8, int goalX = 30)
+    {
+        var map = Map();
+        map["width"] = width;
+        foreach (var name in new[] { "Ground", "OnewayGround" })
+        {
+            var layer = Layer(map, name);
+            layer["width"] = width;
+            var data = new int[width * 4];
+            if (name == "Ground")
+                for (int x = 0; x < width; x++) { data[2 * width + x] = 2; data[3 * width + x] = 6; }
+            layer["data"] = new JsonArray(data.Select(v => (JsonNode)v).ToArray());
+        }
+        Layer(map, "Objects")["objects"] = new JsonArray(
+            Point(1, "start", 300, 200),
+            new JsonObject { ["id"] = 2, ["type"] = "dead_line", ["x"] = 0, ["y"] = 350, ["width"] = width * 100, ["height"] = 24 },
+            Point(3, "goal", (goalX + 3) * 100, 200),
+            TileObject(4, ObjectsFirstGid + 0, (boxX + 3) * 100, 200, 100, 100));
+        return map;
+    }
+
     public static JsonObject Property(string name, string value) =>
         new() { ["name"] = name, ["type"] = "string", ["value"] = value };
 

@@ -18,9 +18,6 @@ public static class StageLoader
     public const string MapFolder = "Stages/";
     public const string MapExtension = ".tmj";
 
-    /// <summary>Surface arc of the one-way ground, in degrees.</summary>
-    public const float OnewayArc = 60f;
-
     public static string MapPath(string stageId) => MapFolder + stageId + MapExtension;
 
     /// <summary>Reads and checks a map; a bad file throws <see cref="StageFormatException"/>.</summary>
@@ -51,7 +48,8 @@ public static class StageLoader
 
         var oneway = new SceneObject(OnewayGroundLayer, grid.Transform) { Layer = Layers.NameToLayer(OnewayGroundLayer) };
         Solid(oneway.AddComponent<TilemapCollider2D>(), map.OnewayGround);
-        oneway.AddComponent(new PlatformEffector2D { UseOneWay = true, UseColliderMask = false, SurfaceArc = OnewayArc });
+        // The stage sets the arc when the quest starts it.
+        oneway.AddComponent(new PlatformEffector2D { UseOneWay = true });
 
         var tiles = BuildTiles(map, assets, grid.Transform);
 

@@ -1,0 +1,58 @@
+using Game;
+using Xunit.Abstractions;
+using Game.Tests.Core;
+
+namespace Game.Tests.Stages;
+
+/// <summary>The maps in assets/Stages: they load, and the default crew can ride them to the goal.</summary>
+public class ShippedStageTests
+{
+    private readonly ITestOutputHelper output;
+
+    public ShippedStageTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>Chapter 1's normal stages and its space stage: the stages made by hand so far.</summary>
+    public static TheoryData<string> ChapterOne => new(ShippedData.Master.stages
+        .Where(s => s.id.StartsWith("Stage_1st_") && s.type is "normal" or "space").Select(s => s.id));
+
+    [Theory]
+    [MemberData(nameof(ChapterOne))]
+    public void The_default_crew_rides_the_stage_to_the_goal_in_time(string stageId)
+    {
+        using var run = new StageRun(stageId);
+        var f = run.Data.GetCurrentFormation();
+        Assert.Equal(("bicycle_zitensya1", "rider_js", "cat_kuroneko"), (f.bicycle_id, f.rider_id, f.fenwhisk_id));
+        Ride(run, stageId);
+    }
+
+    /// <summary>The crew the stage is tuned for (docs/master-data.md): faster, so it jumps further, and it bursts the boxes.</summary>
+    [Theory]
+    [MemberData(nameof(ChapterOne))]
+    public void The_par_crew_rides_the_stage_to_the_goal_in_time(string stageId)
+    {
+        int k = ShippedData.Master.GetStageInfo(stageId)!.unlock;
+        using var run = new StageRun(stageId, setup: d =>
+        {
+            var b = d.GetBicycleFromId("bicycle_zitensya1")!;
+            (b.current_atk, b.current_def, b.current_spd) = ((int)MathF.Round(2 + 0.6f * k), (int)MathF.Round(1 + 0.5f * k), (int)MathF.Round(3 + 0.5f * k));
+        });
+        Ride(run, stageId);
+    }
+
+    private void Ride(StageRun run, string stageId)
+    {
+        var info = run.Data.GetCurrentStageInfo()!;
+        var jumper = new ScriptedJumper(run);
+        int frames = 0, limit = (int)(info.time / 0.02f);
+        while (!run.Quest.IsClear && !run.Quest.IsGameOver && frames < limit)
+        {
+            jumper.Update();
+            run.Host.Step();
+            frames++;
+        }
+        var p = run.Body.Transform.Position;
+        output.WriteLine($"{stageId}: {(run.Quest.IsClear ? "clear" : run.Quest.IsGameOver ? "fell" : "timed out")} at x {p.X:F1} " +
+            $"after {frames * 0.02f:F1} s of {info.time} s, {jumper.Jumps} jumps");
+        Assert.True(run.Quest.IsClear, $"{stageId}: stopped at x {p.X:F1}, y {p.Y:F1}; last jumps: {string.Join("; ", jumper.Log.TakeLast(4))}");
+    }
+}
