@@ -22,8 +22,12 @@ public static class BossContent
     /// <summary>Draw orders on the boss layer: the far glove, the body, the near glove, beams and shots.</summary>
     public const int FarOrder = 0, BodyOrder = 10, NearOrder = 20, BeamOrder = 30;
 
-    /// <summary>The beams leave the boss tilted down towards the crew, by these degrees.</summary>
-    public const float Beam1Tilt = 15f, Beam2Tilt = 20f;
+    /// <summary>
+    /// The beams leave the boss tilted down towards the crew, by these degrees: from its spot low and far the mouth
+    /// beam lands on the wheels, from high up the chest beam does. The armoured dog's beams stay on after firing, so
+    /// both of its beams land on the wheels from the one low spot and pass overhead from high up.
+    /// </summary>
+    public const float Beam1Tilt = 15f, Beam2Tilt = 20f, LastDogBeam2Tilt = 12f;
 
     /// <summary>The beam rigs reach 9 units left of where they leave; the collider is a little thinner than drawn.</summary>
     public static readonly Vector2 BeamColliderOffset = new(-4.6f, 0f), BeamColliderSize = new(9.2f, 0.6f);
@@ -32,14 +36,14 @@ public static class BossContent
 
     /// <summary>Where each boss fights from, relative to the bicycle's wheels on the ground.</summary>
     public static readonly Vector3 Boss00At = new(8f, 3f, 0), BossDogAt = new(8.4f, 2.2f, 0), BossTigerAt = new(8.4f, 2.2f, 0),
-        BossDogLastAt = new(8.4f, 2.2f, 0), BossSheepAt = new(7.2f, 2.3f, 0), BossLastAt = new(8.5f, 3.2f, 0);
+        BossDogLastAt = new(8.4f, 2.2f, 0), BossSheepAt = new(7.2f, 2.3f, 0), BossLastAt = new(8.5f, 3.6f, 0);
 
     private static readonly Dictionary<string, Func<SceneObject>> Builders = new()
     {
         ["boss_00"] = BuildBoss00,
-        ["boss_dog"] = () => BuildBeamBoss<BossDog>("boss_dog", BossDogAt),
-        ["boss_tiger"] = () => BuildBeamBoss<BossTiger>("boss_tiger", BossTigerAt),
-        ["boss_dog_last"] = () => BuildBeamBoss<BossDogLast>("boss_dog_last", BossDogLastAt),
+        ["boss_dog"] = () => BuildBeamBoss<BossDog>("boss_dog", BossDogAt, Beam2Tilt),
+        ["boss_tiger"] = () => BuildBeamBoss<BossTiger>("boss_tiger", BossTigerAt, Beam2Tilt),
+        ["boss_dog_last"] = () => BuildBeamBoss<BossDogLast>("boss_dog_last", BossDogLastAt, LastDogBeam2Tilt),
         ["boss_sheep"] = BuildBossSheep,
         ["boss_last"] = BuildBossLast,
     };
@@ -88,14 +92,14 @@ public static class BossContent
         return root;
     }
 
-    private static SceneObject BuildBeamBoss<T>(string id, Vector3 at) where T : BeamBoss, new()
+    private static SceneObject BuildBeamBoss<T>(string id, Vector3 at, float beam2Tilt) where T : BeamBoss, new()
     {
         var root = Root<T>(id, at);
         var boss = root.GetComponent<T>()!;
         var rig = Body(root, id, tailTrim: 0f);
         boss.body = rig.SceneObject;
         boss.beam1 = Beam(root, "Beam1", id + "_beam1", Mount(rig, "mount_beam1"), Beam1Tilt);
-        boss.beam2 = Beam(root, "Beam2", id + "_beam2", Mount(rig, "mount_beam2"), Beam2Tilt);
+        boss.beam2 = Beam(root, "Beam2", id + "_beam2", Mount(rig, "mount_beam2"), beam2Tilt);
         return root;
     }
 

@@ -2,7 +2,7 @@ using Engine.BehaviourTrees;
 
 namespace BossTask;
 
-/// <summary>Succeeds once per accepted hit batch: it consumes the boss's damage flag.</summary>
+/// <summary>Succeeds once after the boss was hit: it consumes the boss's damage flag, however many hits set it.</summary>
 [TreeNode("BossTask.IsDamaged")]
 public sealed class IsDamaged : BossTaskNode
 {
