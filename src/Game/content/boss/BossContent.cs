@@ -35,7 +35,7 @@ public static class BossContent
     public const float GloveRadius = 0.35f, ShotRadius = 0.33f;
 
     /// <summary>Where each boss fights from, relative to the bicycle's wheels on the ground.</summary>
-    public static readonly Vector3 Boss00At = new(8f, 3f, 0), BossDogAt = new(8.4f, 2.2f, 0), BossTigerAt = new(8.4f, 2.2f, 0),
+    public static readonly Vector3 Boss00At = new(8f, 2.3f, 0), BossDogAt = new(8.4f, 2.2f, 0), BossTigerAt = new(8.4f, 2.2f, 0),
         BossDogLastAt = new(8.4f, 2.2f, 0), BossSheepAt = new(7.2f, 2.3f, 0), BossLastAt = new(8.5f, 3.6f, 0);
 
     private static readonly Dictionary<string, Func<SceneObject>> Builders = new()
