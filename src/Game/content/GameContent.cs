@@ -21,6 +21,7 @@ public static class GameContent
         QuestContent.Register(runtime);
         StageContent.Register(runtime);
         PickupContent.Register(runtime);
+        EnemyContent.Register(runtime);
         BossContent.Register(runtime);
 
         // The quest's HUD scene (loaded beside the quest scene).

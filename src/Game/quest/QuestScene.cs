@@ -34,6 +34,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
 
     public Player? Player { get; private set; }
     public CatAttackManager? CatAttackManager { get; private set; }
+    public EnemyManager? EnemyManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public HUD? HUD { get; private set; }
     public BossManager? BossManager { get; private set; }
@@ -287,6 +288,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     /// <summary>Step 11: EnemyManager (root "Enemies") and BossManager (root "Boss"), each Initialise().</summary>
     private void SetupOpposition()
     {
+        EnemyManager = FindAdditiveSceneRootComponent<EnemyManager>("Enemies");
+        EnemyManager?.Initialise();
         BossManager = FindAdditiveSceneRootComponent<BossManager>("Boss");
         BossManager?.Initialise();
     }
@@ -336,7 +339,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     }
 
     /// <summary>EnemyManager.GetRanking(Player); with no runners nobody is ahead, so 1.</summary>
-    private int GetRanking() => 1;
+    private int GetRanking() => EnemyManager != null && Player != null ? EnemyManager.GetRanking(Player) : 1;
 
     private void ShowFinalRankingText(int rank) => HUD?.ShowFinalRankingText(rank);
 
@@ -347,7 +350,11 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     }
 
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
-    private void HideOpposition() => BossManager?.SceneObject.SetActive(false);
+    private void HideOpposition()
+    {
+        EnemyManager?.SceneObject.SetActive(false);
+        BossManager?.SceneObject.SetActive(false);
+    }
 
     Template? IBossQuest.DamageEffect => DamageEffect;
 

@@ -47,7 +47,7 @@ internal static class QuestSceneBuilder
         cover.RaycastTarget = false;
         quest.fadeImage = cover;
 
-        new SceneObject("Enemies");
+        new SceneObject("Enemies").AddComponent<EnemyManager>();
         BossStageObjects.Build(new SceneObject("Boss"), cam);
         PickupContent.AddQuestEffects(quest);
         new SceneObject("CatAttacks").AddComponent<CatAttackManager>();
