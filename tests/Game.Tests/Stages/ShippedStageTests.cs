@@ -39,6 +39,34 @@ public class ShippedStageTests
         Ride(run, stageId);
     }
 
+    [Fact]
+    public void Every_map_belongs_to_a_stage_and_wears_its_chapter()
+    {
+        var files = Directory.GetFiles(Path.Combine(ShippedData.AssetRoot, "Stages"), "*.tmj");
+        Assert.NotEmpty(files);
+        using var h = GameRig.Host();
+        foreach (var file in files)
+        {
+            var id = Path.GetFileNameWithoutExtension(file);
+            var info = ShippedData.Master.GetStageInfo(id);
+            Assert.True(info is { type: "normal" or "boss" or "space" }, $"{id} is not a playable stage of the master data");
+            var map = StageLoader.Read(h.Runtime.Assets, StageLoader.MapPath(id));
+            string theme = info!.type == "space" ? "Space" : id.StartsWith("Stage_1st_") ? "Town" : id.StartsWith("Stage_2nd_") ? "Countryside" : "Night";
+            Assert.Equal((id, theme), (id, map.Theme));
+            Assert.True(map.ToWorld(map.Goal.Center).X > 0, $"{id}: the goal lies behind the start");
+        }
+    }
+
+    [Fact]
+    public void A_crew_that_never_jumps_falls_into_the_first_pit()
+    {
+        using var run = new StageRun("Stage_1st_01");
+        Assert.True(run.Host.StepUntil(() => run.Quest.IsGameOver, 60 * 50));
+        Assert.True(run.Stage.gameOverArea!.IsGameOvered);
+        Assert.False(run.Stage.goalArea!.IsGoaled);
+        Assert.InRange(run.Body.Transform.Position.X, 22f, 25f); // the first pit, x 22 to 25
+    }
+
     private void Ride(StageRun run, string stageId)
     {
         var info = run.Data.GetCurrentStageInfo()!;

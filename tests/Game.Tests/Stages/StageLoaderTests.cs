@@ -119,6 +119,39 @@ public class StageLoaderTests
         Assert.True(intoPit.Position.Y < -3f);
     }
 
+    [Fact]
+    public void Pictures_out_of_the_view_are_off_and_come_back_as_the_camera_arrives()
+    {
+        using var h = HostWith(TinyMap.Flat(width: 120, boxX: 60, goalX: 100).ToJsonString());
+        LoadTiny(h);
+        var cam = new SceneObject("cam") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>().OrthographicSize = 5;
+        h.Step(2);
+        var tiles = SceneObject.Find("Grid/Tiles")!.GetComponentsInChildren<SpriteRenderer>(true);
+        var box = SceneObject.FindComponent<BreakableBox>()!.GetComponent<SpriteRenderer>()!;
+        bool Near(SpriteRenderer r, float x) => MathF.Abs(r.Transform.Position.X - x) < 8;
+        Assert.All(tiles.Where(t => Near(t, 0)), t => Assert.True(t.Enabled));
+        Assert.All(tiles.Where(t => t.Transform.Position.X > 40), t => Assert.False(t.Enabled));
+        Assert.False(box.Enabled);
+
+        // A picture that something else switched off stays off; the dead line's marker never shows.
+        var goalMarker = SceneObject.FindComponent<GoalArea>()!.GetComponent<SpriteRenderer>()!;
+        cam.Transform.Position = new Vector3(60, 0, -10);
+        h.Step(2);
+        Assert.All(tiles.Where(t => Near(t, 60)), t => Assert.True(t.Enabled));
+        Assert.All(tiles.Where(t => t.Transform.Position.X < 40), t => Assert.False(t.Enabled));
+        Assert.True(box.Enabled);
+        box.Enabled = false;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        h.Step(2);
+        cam.Transform.Position = new Vector3(100, 0, -10);
+        h.Step(2);
+        cam.Transform.Position = new Vector3(60, 0, -10);
+        h.Step(2);
+        Assert.False(box.Enabled);
+        Assert.False(goalMarker.Enabled);
+    }
+
     public static TheoryData<string, string> BadMaps => new()
     {
         { "no Ground layer", "no tile layer 'Ground'" },

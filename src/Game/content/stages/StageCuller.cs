@@ -11,10 +11,10 @@ namespace Game;
 /// </summary>
 public sealed class StageCuller : Component
 {
-    public float CellWidth = 8f, CellHeight = 4f;
+    public float CellWidth = 4f, CellHeight = 4f;
 
     /// <summary>Extra world units kept on around the view (the camera moves after this runs).</summary>
-    public float Margin = 2f;
+    public float Margin = 1f;
 
     /// <summary>Objects whose renderers (with their children's) are culled; set by the stage loader.</summary>
     public List<Transform> Roots = new();
