@@ -22,6 +22,7 @@ public static class GameContent
         StageContent.Register(runtime);
         PickupContent.Register(runtime);
         EnemyContent.Register(runtime);
+        BossContent.Register(runtime);
 
         // The quest's HUD scene (loaded beside the quest scene).
         scenes.Register(HudSceneBuilder.Path, HudSceneBuilder.Build);

@@ -13,7 +13,7 @@ namespace Game;
 /// starts it, and owns its rules (damage and healing, coins, speed pickups, the cat's attacks, the stun time of rival
 /// runners) and its two endings, each of which happens at most once.
 /// </summary>
-public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
+public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
 {
     public const string StartGameEvent = "Quest Start Game";
     public const string GameOverEvent = "Quest Game Over";
@@ -37,6 +37,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     public EnemyManager? EnemyManager { get; private set; }
     public IQuestStage? Stage { get; private set; }
     public HUD? HUD { get; private set; }
+    public BossManager? BossManager { get; private set; }
     public bool isBoss { get; private set; }
     public QuestCamera QuestCamera => questCamera;
     public QuestEffectManager? QuestEffectManager => questEffectManager;
@@ -165,7 +166,6 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     /// <summary>One hit of a cat attack on the boss; the boss's hit targets call it.</summary>
     public void DamagedBoss()
     {
-        // The boss and its manager come with their own issue; see BossHit.
         BossHit(CalcBossDamage());
     }
 
@@ -305,6 +305,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     {
         EnemyManager = FindAdditiveSceneRootComponent<EnemyManager>("Enemies");
         EnemyManager?.Initialise();
+        BossManager = FindAdditiveSceneRootComponent<BossManager>("Boss");
+        BossManager?.Initialise();
     }
 
     /// <summary>Step 12: CatAttackManager (root "CatAttacks"), Initialize().</summary>
@@ -342,7 +344,14 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     /// With the boss: nothing if BossManager.Boss.IsDead; else BossManager.Damage(damage), HUD.SetBossHP(boss HP), and
     /// GameClear(true) once the boss is dead.
     /// </summary>
-    private void BossHit(int damage) { }
+    private void BossHit(int damage)
+    {
+        var boss = BossManager?.Boss;
+        if (boss == null || boss.IsDead) return;
+        BossManager!.Damage(damage);
+        HUD?.SetBossHP(boss.HP);
+        if (boss.IsDead) GameClear(true);
+    }
 
     /// <summary>EnemyManager.GetRanking(Player); with no runners nobody is ahead, so 1.</summary>
     private int GetRanking() => EnemyManager != null && Player != null ? EnemyManager.GetRanking(Player) : 1;
@@ -350,8 +359,17 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver
     private void ShowFinalRankingText(int rank) => HUD?.ShowFinalRankingText(rank);
 
     /// <summary>BossManager.WaitForEndDeadAnim().</summary>
-    private IEnumerator WaitForBossDeath() { yield break; }
+    private IEnumerator WaitForBossDeath()
+    {
+        if (BossManager != null) yield return BossManager.WaitForEndDeadAnim();
+    }
 
     /// <summary>Deactivates the objects of EnemyManager and BossManager.</summary>
-    private void HideOpposition() => EnemyManager?.SceneObject.SetActive(false);
+    private void HideOpposition()
+    {
+        EnemyManager?.SceneObject.SetActive(false);
+        BossManager?.SceneObject.SetActive(false);
+    }
+
+    Template? IBossQuest.DamageEffect => DamageEffect;
 }

@@ -51,7 +51,8 @@ internal static class QuestSceneBuilder
         quest.fadeImage = cover;
 
         new SceneObject("Enemies").AddComponent<EnemyManager>();
-        new SceneObject("Boss");
+        BossStageObjects.Build(new SceneObject("Boss"), cam);
+        PickupContent.AddQuestEffects(quest);
         new SceneObject("CatAttacks").AddComponent<CatAttackManager>();
         var space = new SceneObject("SpaceStage").AddComponent(new StateMachine { GraphPath = "StateMachines/SpaceStage" });
         quest.spacefsm = (StateMachine)space;

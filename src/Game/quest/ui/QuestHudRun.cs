@@ -23,6 +23,5 @@ internal sealed class QuestHudRun : IHudRun
 
     public Camera? MainCamera => quest.QuestCamera?.MainCamera;
 
-    // Bosses arrive with their own manager; until then no stage has one to show.
-    public IHudBoss? Boss => null;
+    public IHudBoss? Boss => quest.BossManager?.Boss;
 }

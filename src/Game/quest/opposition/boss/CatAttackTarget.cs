@@ -1,0 +1,46 @@
+using Engine.Core;
+using Engine.Physics;
+using Shared;
+
+namespace Game;
+
+/// <summary>
+/// Makes a boss part take cat attacks: a touching attack lands a hit at most once every three frames, counted down by
+/// the frame updates and tested on the physics steps. Every part an attack touches counts on its own.
+/// </summary>
+public sealed class CatAttackTarget : Component, ITriggerHandler
+{
+    public const int CoolDownFrames = 3;
+
+    public IBossQuest? Quest { get; private set; }
+
+    /// <summary>Frames until the next hit may land; it keeps falling while nothing hits.</summary>
+    public int counter;
+
+    private BossPart? part;
+
+    public void Initialize()
+    {
+        SceneObject.Layer = Layers.NameToLayer("Boss");
+        Quest = SceneManager.Instance.CurrentScene as IBossQuest;
+        part = GetComponent<BossPart>();
+    }
+
+    protected override void OnFrame() => counter--;
+
+    public void OnTriggerBegin(Collider2D other) => OnCatAttack(other);
+
+    public void OnTriggerStay(Collider2D other) => OnCatAttack(other);
+
+    private void OnCatAttack(Collider2D other)
+    {
+        if (counter > 0 || !other.CompareTag(CatAttackBase.AttackTag)) return;
+        // A dead boss is fading out: attacks pass through it without an impact.
+        if (part?.boss is { IsDead: true }) return;
+        var effect = Quest?.DamageEffect;
+        if (effect != null) SceneObject.Instantiate(effect, Transform);
+        SoundManager.Instance.PlaySE(SoundManager.Instance.seRef.se15);
+        Quest?.DamagedBoss();
+        counter = CoolDownFrames;
+    }
+}
