@@ -24,6 +24,15 @@ public class BossFightTests
     }
 
     [Fact]
+    public void A_fresh_crew_beats_the_first_boss()
+    {
+        // Level 0 of the default formation: no garage needed for the first chapter.
+        using var f = new BossFight("Stage_1st_boss1", 2, 1, 3);
+        float seconds = f.Fight(150f);
+        Assert.True(f.Quest.IsClear, $"boss HP {f.Boss.HP} of {f.Boss.MaxHP} after {seconds:F0} s, player HP {f.Player.HP}");
+    }
+
+    [Fact]
     public void A_crew_that_never_jumps_is_hit_by_the_first_bosss_glove()
     {
         using var f = new BossFight("Stage_1st_boss1", 5, 3, 5);

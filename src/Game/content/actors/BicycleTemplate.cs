@@ -44,8 +44,10 @@ internal static class BicycleTemplate
         basketBody.BodyType = RigidbodyType2D.Kinematic;
         basketBody.NeverSleep = true;
         Box(basket, new Vector2(0, -0.03f), new Vector2(0.5f, 0.1f));
-        Box(basket, new Vector2(-0.29f, 0.2f), new Vector2(0.06f, 0.5f));
-        Box(basket, new Vector2(0.29f, 0.2f), new Vector2(0.06f, 0.5f));
+        // The walls stand well above the drawn basket: after many hard landings a cat riding on a low rim could slide
+        // off and fall through the world (the cat in its basket does not collide with the ground).
+        Box(basket, new Vector2(-0.29f, 0.45f), new Vector2(0.06f, 1.0f));
+        Box(basket, new Vector2(0.29f, 0.45f), new Vector2(0.06f, 1.0f));
         // The cat's feet go on the basket's floor.
         new SceneObject("CatPosition", basket.Transform).Transform.LocalPosition = new Vector3(0, 0.02f, 0);
         return o;
