@@ -49,7 +49,7 @@ internal static class QuestRide
         int jumps = 0, frame = 0;
         void Frame()
         {
-            bool want = practice ? HoldOnCourse(body.Position.X) : frame % 70 < 20;
+            bool want = practice ? HoldOnCourse(body.Position.X) : ReadGround(body.Position, mover.isJumping);
             if (want != held) rt.Input.QueueKey(Key.Space, held = want);
             bool was = mover.isJumping;
             float time = mover.jumpTime;
@@ -57,6 +57,22 @@ internal static class QuestRide
             frame++;
             // A held key jumps again in the frame it lands: the jump's time starts over.
             if (mover.isJumping && (!was || mover.jumpTime < time)) jumps++;
+        }
+
+        // On the stage's own map: hold the jump while the ground a little ahead is missing or higher than the wheels,
+        // as a player reading the course would (the stage's tests ride it with a finer script).
+        uint groundMask = Engine.Core.Layers.GetMask("Ground", "OnewayGround", "BreakableBox");
+        int holdFrames = 0;
+        bool ReadGround(System.Numerics.Vector3 p, bool airborne)
+        {
+            if (holdFrames > 0) { holdFrames--; return true; }
+            if (airborne) return false;
+            var ahead = new System.Numerics.Vector2(p.X + 1.6f, p.Y + 0.3f);
+            bool floor = Engine.Physics.Physics2D.Raycast(ahead, -System.Numerics.Vector2.UnitY, 1.0f, out _, groundMask, hitTriggers: false);
+            bool wall = Engine.Physics.Physics2D.Raycast(new System.Numerics.Vector2(p.X + 1.0f, p.Y + 0.4f), System.Numerics.Vector2.UnitX, 1.6f, out _, groundMask, hitTriggers: false);
+            if (floor && !wall) return false;
+            holdFrames = 18;
+            return true;
         }
 
         // The first second: pools and lists reach their working size.
