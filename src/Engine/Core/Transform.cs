@@ -225,14 +225,9 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // Children are marked even when this one already is: each one's WorldVersion must move too.
         WorldVersion++;
-        if (dirty) { MarkChildren(); return; }
         dirty = true;
-        MarkChildren();
-    }
-
-    private void MarkChildren()
-    {
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
