@@ -13,14 +13,11 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingFirst = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<object> destroyQueue = new();
-    private readonly List<SceneObject> walk = new();
     // Lists for the hierarchy walks, reused so that pooled objects switched on and off every frame allocate nothing;
     // a callback may switch another hierarchy during a walk, which then takes a list of its own.
     private readonly Stack<List<SceneObject>> spareWalks = new();
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
-
-    public int LiveRendererCount => renderers.Count;
 
     /// <summary>A hierarchy became live: every OnCreate first, then every OnEnabled, in depth-first order.</summary>
     public void Activate(SceneObject root)
