@@ -3,7 +3,13 @@ using Game.Benchmarks;
 
 // Headless figures for a whole quest. Run in Release:
 //   dotnet run -c Release --project benchmarks/Game.Benchmarks
+// With "--stage N" it only rides the shipped stage N times, quietly (for a profiler).
 EngineLog.Sink = (level, line) => Console.WriteLine($"[{level}] {line}");
+if (args.Length == 2 && args[0] == "--stage" && int.TryParse(args[1], out int rides))
+{
+    for (int i = 0; i < rides; i++) QuestRide.Run(practice: false, seconds: 60, print: i == rides - 1);
+    return;
+}
 // Untimed rides first, so the timed ones measure compiled code rather than the JIT.
 QuestRide.Run(practice: true, seconds: 10, print: false);
 QuestRide.Run(practice: false, seconds: 10, print: false);
