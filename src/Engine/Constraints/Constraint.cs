@@ -134,8 +134,7 @@ public abstract class Constraint : Component
     private protected Quaternion BlendRotation(Quaternion current, Vector3 restEuler, Quaternion target, ConstraintAxes axes)
     {
         if (axes == ConstraintAxes.None) return current;
-        var rest = MathUtil.FromEuler(restEuler);
-        if (axes == ConstraintAxes.All) return weight >= 1 ? target : Quaternion.Slerp(rest, target, weight);
+        if (axes == ConstraintAxes.All) return weight >= 1 ? target : Quaternion.Slerp(MathUtil.FromEuler(restEuler), target, weight);
         var e = MathUtil.ToEuler(current);
         var t = MathUtil.ToEuler(target);
         if ((axes & ConstraintAxes.X) != 0) e.X = LerpAngle(restEuler.X, t.X, weight);

@@ -18,7 +18,10 @@ public sealed class PositionConstraint : Constraint
     {
         if (!SourcePosition(out var target)) return;
         var tr = Transform;
-        tr.Position = BlendAxes(tr.Position, TranslationAtRest, target + TranslationOffset, TranslationAxis);
+        var current = tr.Position;
+        var placed = BlendAxes(current, TranslationAtRest, target + TranslationOffset, TranslationAxis);
+        // Unchanged placements leave the subtree's cached matrices alone.
+        if (placed != current) tr.Position = placed;
     }
 
     private protected override void CaptureOffsets()

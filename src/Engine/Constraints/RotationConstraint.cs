@@ -12,15 +12,24 @@ public sealed class RotationConstraint : Constraint
     /// <summary>World rotation (Euler degrees) used where the weight is below 1.</summary>
     public Vector3 RotationAtRest { get; set; }
 
+    private Vector3 offset;
+    private Quaternion offsetRotation = Quaternion.Identity;
+
     /// <summary>Rotation (Euler degrees) applied in the sources' frame on top of their mean rotation.</summary>
-    public Vector3 RotationOffset { get; set; }
+    public Vector3 RotationOffset
+    {
+        get => offset;
+        set { offset = value; offsetRotation = MathUtil.FromEuler(value); }
+    }
 
     internal override void Apply()
     {
         if (!SourceRotation(out var mean)) return;
-        var target = Quaternion.Concatenate(MathUtil.FromEuler(RotationOffset), mean);
+        var target = offset == Vector3.Zero ? mean : Quaternion.Concatenate(offsetRotation, mean);
         var tr = Transform;
-        tr.Rotation = BlendRotation(tr.Rotation, RotationAtRest, target, RotationAxis);
+        var current = tr.Rotation;
+        var turned = BlendRotation(current, RotationAtRest, target, RotationAxis);
+        if (turned != current) tr.Rotation = turned;
     }
 
     private protected override void CaptureOffsets()

@@ -16,6 +16,8 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
+    private Matrix4x4 worldToLocal;
+    private bool inverseValid;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -119,8 +121,14 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
+        var m = LocalToWorld;
+        // Children placed in world space ask this every frame; the inverse lasts until the placement changes.
+        if (!inverseValid)
+        {
+            Matrix4x4.Invert(m, out worldToLocal);
+            inverseValid = true;
+        }
+        return Vector3.Transform(world, worldToLocal);
     }
 
     /// <summary>Sets world position and rotation together.</summary>
@@ -234,7 +242,13 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Scale, then rotate, then move, written out: the same matrix as the three products, for a third of the work.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+        local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        local.M41 = localPosition.X; local.M42 = localPosition.Y; local.M43 = localPosition.Z;
+        inverseValid = false;
         if (Parent == null)
         {
             worldMatrix = local;

@@ -37,7 +37,8 @@ public abstract class Collider2D : Component
     private bool attached;
     internal int Layer = -1;
     private uint cachedMask;
-    internal List<ContactPair> Pairs = new();
+    // Room for a few touches from the start, so the first contacts of a collider do not grow the list mid-run.
+    internal List<ContactPair> Pairs = new(4);
     /// <summary>Smallest width of any part, for deciding when a fast body needs continuous collision.</summary>
     internal float SmallestExtent;
     internal PlatformEffector2D? Effector;
@@ -242,7 +243,7 @@ public abstract class Collider2D : Component
         geometryDirty = true;
         attached = false;
         Layer = -1;
-        Pairs = new List<ContactPair>();
+        Pairs = new List<ContactPair>(4);
         Effector = null;
     }
 

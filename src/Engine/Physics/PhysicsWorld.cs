@@ -33,16 +33,18 @@ public sealed class PhysicsWorld : EngineModule
     private int stamp;
     private bool queryDirty = true;
 
-    private readonly Dictionary<long, ContactPair> pairMap = new();
-    private readonly List<ContactPair> pairs = new();
-    private readonly Stack<ContactPair> pairPool = new();
-    private readonly List<ContactEvent> events = new();
+    // Contact bookkeeping sized for a busy scene up front: growing it mid-run would allocate during play.
+    private const int PairReserve = 128;
+    private readonly Dictionary<long, ContactPair> pairMap = new(PairReserve);
+    private readonly List<ContactPair> pairs = new(PairReserve);
+    private readonly Stack<ContactPair> pairPool = new(PairReserve);
+    private readonly List<ContactEvent> events = new(PairReserve);
     private readonly List<Component> handlers = new();
     private readonly Collision2D collision = new();
     private readonly List<OneWayDecision> oneWay = new();
     private readonly List<Fixture> queryHits = new();
-    private readonly List<TriggerCandidate> candidates = new();
-    private readonly Dictionary<long, int> candidateIndex = new();
+    private readonly List<TriggerCandidate> candidates = new(PairReserve);
+    private readonly Dictionary<long, int> candidateIndex = new(PairReserve);
     private readonly BroadphaseDelegate libraryAddPair;
 
     private readonly QueryReportFixtureDelegate collectFixture;
@@ -79,6 +81,7 @@ public sealed class PhysicsWorld : EngineModule
         // Static shapes take no part in continuous collision unless a body asks for it.
         StaticBody = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         StaticBody.IgnoreCCD = true;
+        for (int i = 0; i < PairReserve / 4; i++) pairPool.Push(new ContactPair());
     }
 
     public override int Order => 0;

@@ -28,6 +28,15 @@ public class TransformTests
 
         child.Transform.Position = new Vector3(-4, 5, 0);
         Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+
+        // World writes go through the parent's inverse, which must follow each change of the parent.
+        parent.Transform.LocalRotation = MathUtil.RotationZ(0);
+        child.Transform.Position = new Vector3(4, 5, 0);
+        Near(new Vector3(2, 0, 0), child.Transform.LocalPosition);
+        parent.Transform.LocalScale = new Vector3(4, 4, 1);
+        child.Transform.Position = new Vector3(4, 5, 0);
+        Near(new Vector3(1, 0, 0), child.Transform.LocalPosition);
+        Near(new Vector3(4, 5, 0), child.Transform.Position);
     }
 
     [Theory]
