@@ -9,14 +9,15 @@ namespace Game;
 internal static class HudText
 {
     private const int TableSize = 1000;
-    private static readonly string?[] numbers = new string?[TableSize];
+    // Filled up front: a countdown that made its text on first showing would allocate once a second during a run.
+    private static readonly string[] numbers = Enumerable.Range(0, TableSize).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
     private static readonly string?[] ranks = new string?[TableSize];
 
     /// <summary>n as a plain decimal number.</summary>
     public static string Number(int n)
     {
         if ((uint)n >= TableSize) return n.ToString(CultureInfo.InvariantCulture);
-        return numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        return numbers[n];
     }
 
     /// <summary>1st, 2nd, 3rd; every other value takes "th" (11th, 21th, 0th).</summary>
