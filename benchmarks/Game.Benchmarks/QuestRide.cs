@@ -19,7 +19,8 @@ internal static class QuestRide
     private const string StageId = "Stage_1st_01";
 
     /// <param name="practice">The practice course in place of the stage's own map.</param>
-    public static void Run(bool practice, float seconds, bool print = true)
+    /// <returns>Simulated seconds per wall second of the timed part.</returns>
+    public static double Run(bool practice, float seconds, bool print = true)
     {
         var dir = Directory.CreateTempSubdirectory("fw-bench-").FullName;
         GamePlatform.Folders = AppFolders.UnderRoot(dir);
@@ -106,6 +107,7 @@ internal static class QuestRide
         }
         host.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
+        return frames / 60.0 / wall.Elapsed.TotalSeconds;
     }
 
     /// <summary>Hold before each gap, and from each landing after it up through the platform above.</summary>
