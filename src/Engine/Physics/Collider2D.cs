@@ -357,7 +357,10 @@ public abstract class Collider2D : Component
         builder.Begin(scratchParts, local);
         BuildParts(builder);
 
-        if (SameParts(scratchParts, parts) && Fixtures.Count == parts.Count) return;
+        // The body frame comes out of world coordinates, so its rounding grows with the distance from the origin;
+        // a shape that only shows that rounding is the same shape (rewriting it would recompute the mass).
+        float eps = 1e-5f + 2e-6f * MathF.Max(MathF.Abs(toWorld.M31), MathF.Abs(toWorld.M32));
+        if (SameParts(scratchParts, parts, eps) && Fixtures.Count == parts.Count) return;
         (parts, scratchParts) = (scratchParts, parts);
         SmallestExtent = float.MaxValue;
         for (int i = 0; i < parts.Count; i++)
@@ -371,11 +374,11 @@ public abstract class Collider2D : Component
         ApplyParts(w);
     }
 
-    private static bool SameParts(List<ShapePart> a, List<ShapePart> b)
+    private static bool SameParts(List<ShapePart> a, List<ShapePart> b, float eps)
     {
         if (a.Count != b.Count) return false;
         for (int i = 0; i < a.Count; i++)
-            if (!a[i].NearlyEquals(b[i])) return false;
+            if (!a[i].NearlyEquals(b[i], eps)) return false;
         return true;
     }
 

@@ -26,9 +26,8 @@ internal struct ShapePart
 
     public readonly Vector2 Corner(int i) => i switch { 0 => P0, 1 => P1, 2 => P2, _ => P3 };
 
-    public readonly bool NearlyEquals(in ShapePart o)
+    public readonly bool NearlyEquals(in ShapePart o, float eps = 1e-5f)
     {
-        const float eps = 1e-5f;
         if (IsCircle != o.IsCircle) return false;
         if (IsCircle) return Near(Center, o.Center, eps) && MathF.Abs(Radius - o.Radius) <= eps;
         return Near(P0, o.P0, eps) && Near(P1, o.P1, eps) && Near(P2, o.P2, eps) && Near(P3, o.P3, eps);
