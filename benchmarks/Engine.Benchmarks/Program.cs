@@ -14,3 +14,4 @@ PhysicsCourse.Run(tileCollider: false);
 // Twice as long: what was allocated above is pools reaching their size, not a cost per step.
 PhysicsCourse.Run(tileCollider: true, seconds: 120);
 PhysicsCourse.Run(tileCollider: false, seconds: 120);
+UiFrames.Run();

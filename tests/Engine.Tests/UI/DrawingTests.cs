@@ -60,6 +60,25 @@ public class DrawingTests
         Assert.Equal(new Vector2(0.5f, 0.5f), small[0].Scale);
     }
 
+    [Fact]
+    public void SlicedImageWithoutItsMiddleDrawsTheOtherEightPiecesInOrder()
+    {
+        using var f = new UiFixture();
+        var canvas = f.AddCanvas();
+        var image = UiFixture.Image(canvas.Transform, "Frame", Vector2.Zero, new Vector2(300, 200));
+        image.Sprite = Picture(64, 64);
+        image.Type = ImageType.Sliced;
+        image.Border = new Insets(16, 12, 8, 24);
+        f.Host.Step();
+        var whole = f.ScreenCommands().Select(c => (c.Source, c.Position, c.Scale)).ToList();
+
+        image.FillCenter = false;
+        f.Host.Step();
+
+        Assert.Equal(9, whole.Count);
+        Assert.Equal(whole.Where((_, i) => i != 4), f.ScreenCommands().Select(c => (c.Source, c.Position, c.Scale)));
+    }
+
     [Theory]
     [InlineData(ImageType.Filled, false, 0.25f, 860, 500, 50, 80)]
     [InlineData(ImageType.Simple, true, 1f, 920, 500, 80, 80)]

@@ -42,6 +42,9 @@ public abstract class BindableComponent : Component
         bindings.Add(UIBinding.ForEvent(channel, eventName));
     }
 
+    /// <summary>True when any event has a binding (callers skip boxing a value for none).</summary>
+    private protected bool HasBindings => bindings.Count > 0;
+
     private protected void InvokeBindings(int channel, object? value)
     {
         // Bindings added while these run wait for the next time.

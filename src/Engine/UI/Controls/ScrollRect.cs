@@ -167,5 +167,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (o.GetComponent<RectMask>() == null) o.AddComponent<RectMask>();
     }
 
-    internal override void EngineEnable() => EnsureMask();
+    internal override void EngineEnable()
+    {
+        EnsureMask();
+        Runtime.Current.Module<UISystem>().AddLayoutDriver(this);
+    }
+
+    internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<UISystem>()?.RemoveLayoutDriver(this);
 }

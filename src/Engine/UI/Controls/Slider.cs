@@ -86,7 +86,8 @@ public sealed class Slider : Selectable, IDragHandler
         value = c;
         UpdateVisuals();
         if (!notify) return;
-        InvokeBindings(ChangedChannel, value);
+        // A bar driven every frame has no bindings: no boxed value for them.
+        if (HasBindings) InvokeBindings(ChangedChannel, value);
         ValueChanged?.Invoke(value);
     }
 

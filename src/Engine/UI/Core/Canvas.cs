@@ -35,6 +35,10 @@ public sealed class Canvas : Component
 
     private Camera? worldCamera;
     internal int registration;
+    // The scale is asked for by every rectangle resolved under this canvas: kept until the window or the settings change.
+    private int scaledWidth = -1, scaledHeight = -1;
+    private Vector2 scaledReference;
+    private float scaledMatch, scale = 1f;
 
     /// <summary>Screen pixels per canvas unit for the current window.</summary>
     public float ScaleFactor
@@ -43,10 +47,15 @@ public sealed class Canvas : Component
         {
             var s = Runtime.Current.Screen;
             var refRes = ReferenceResolution;
-            if (refRes.X <= 0 || refRes.Y <= 0) return 1f;
+            if (s.Width == scaledWidth && s.Height == scaledHeight && refRes == scaledReference && match == scaledMatch) return scale;
+            scaledWidth = s.Width;
+            scaledHeight = s.Height;
+            scaledReference = refRes;
+            scaledMatch = match;
+            if (refRes.X <= 0 || refRes.Y <= 0) return scale = 1f;
             // Blending in log space keeps the scale symmetric between shrinking and growing windows.
             float lw = MathF.Log2(s.Width / refRes.X), lh = MathF.Log2(s.Height / refRes.Y);
-            return MathF.Pow(2, MathUtil.Lerp(lw, lh, match));
+            return scale = MathF.Pow(2, MathUtil.Lerp(lw, lh, match));
         }
     }
 
@@ -67,9 +76,18 @@ public sealed class Canvas : Component
         get
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
-                if (t.SceneObject.GetComponent<Canvas>() != null) return false;
+                if (Find(t.SceneObject) != null) return false;
             return true;
         }
+    }
+
+    /// <summary>The object's first canvas that is not destroyed, enabled or not (what GetComponent finds).</summary>
+    internal static Canvas? Find(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Canvas c && !c.destroyed) return c;
+        return null;
     }
 
     /// <summary>A canvas-space point (lower-left origin, y up) in screen pixels (top-left origin, y down).</summary>

@@ -53,7 +53,7 @@ internal struct RectGeometry
         {
             var anchorMin = parentMin + parent.Size * rt.anchorMin;
             var anchorSize = parent.Size * (rt.anchorMax - rt.anchorMin);
-            g.Size = anchorSize + rt.sizeDelta;
+            g.Size = SizeIn(anchorSize, rt);
             g.PivotNorm = rt.pivot;
             g.Local = anchorMin + anchorSize * rt.pivot + rt.anchoredPosition + offset;
         }
@@ -70,6 +70,12 @@ internal struct RectGeometry
         return g;
     }
 
+    /// <summary>A rectangle's own size given the span of its anchors in the parent (what <see cref="Step"/> gives it).</summary>
+    public static Vector2 SizeIn(Vector2 anchorSize, RectTransform rt) => anchorSize + rt.sizeDelta;
+
+    /// <summary>A rectangle's own size inside a parent of the given size.</summary>
+    public static Vector2 SizeInParent(Vector2 parentSize, RectTransform rt) => SizeIn(parentSize * (rt.anchorMax - rt.anchorMin), rt);
+
     /// <summary>
     /// Resolves an object's geometry on demand by walking up to its topmost canvas (a canvas inside another canvas
     /// is laid out as a plain rectangle). Answers the root canvas, or null when the object is under none.
@@ -79,10 +85,10 @@ internal struct RectGeometry
         Canvas? root = null;
         if (t.Parent != null) root = Resolve(t.Parent, out g);
         else g = default;
-        var rt = t.SceneObject.GetComponent<RectTransform>();
+        var rt = RectTransform.Find(t.SceneObject);
         if (root == null)
         {
-            var canvas = t.SceneObject.GetComponent<Canvas>();
+            var canvas = Canvas.Find(t.SceneObject);
             if (canvas != null)
             {
                 g = ForCanvas(canvas.Size);

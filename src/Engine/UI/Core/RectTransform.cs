@@ -13,6 +13,9 @@ public sealed class RectTransform : Component
 {
     internal Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f);
     internal Vector2 sizeDelta = new(100, 100), anchoredPosition;
+    // Pass stamps of the interface system: set on every rectangle above a live layout driver or pointer target, so its
+    // passes only walk the branches where they have work.
+    internal int layoutMark, hitMark;
 
     /// <summary>Lower-left anchor, 0..1 of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
@@ -122,5 +125,14 @@ public sealed class RectTransform : Component
     internal Canvas? Geometry(out RectGeometry g) => RectGeometry.Resolve(Transform, out g);
 
     /// <summary>The rectangle transform of an object, added when it has none.</summary>
-    public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+    public static RectTransform Of(SceneObject obj) => Find(obj) ?? obj.AddComponent<RectTransform>();
+
+    /// <summary>The object's first rectangle transform that is not destroyed, or null: GetComponent without its generic lookup.</summary>
+    internal static RectTransform? Find(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is RectTransform r && !r.destroyed) return r;
+        return null;
+    }
 }

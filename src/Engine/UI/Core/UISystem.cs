@@ -26,6 +26,11 @@ public sealed class UISystem : EngineModule
 
     private readonly List<Canvas> canvases = new();
     private readonly List<Hit> hits = new();
+    // Live layout groups, fitters and scroll views, and live graphics that take hits: the layout pass and the hit
+    // walk enter only the branches above them (stamped on their rectangles), since nothing else changes their result.
+    private readonly List<Component> layoutDrivers = new();
+    private readonly List<Graphic> hitTargets = new();
+    private int layoutStamp, hitStamp;
     private bool hitsValid;
     private int nextRegistration;
     private SceneObject? pressObject, clickObject, dragObject, hoverObject;
@@ -66,6 +71,20 @@ public sealed class UISystem : EngineModule
     {
         canvases.Remove(c);
         hitsValid = false;
+    }
+
+    internal void AddLayoutDriver(Component c) => layoutDrivers.Add(c);
+    internal void RemoveLayoutDriver(Component c) => SwapRemove(layoutDrivers, c);
+    internal void AddHitTarget(Graphic g) => hitTargets.Add(g);
+    internal void RemoveHitTarget(Graphic g) => SwapRemove(hitTargets, g);
+
+    private static void SwapRemove<T>(List<T> list, T item) where T : class
+    {
+        int i = list.IndexOf(item);
+        if (i < 0) return;
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list.RemoveAt(last);
     }
 
     internal bool IsPressing(Selectable s) => pointerDown && pressObject == s.SceneObject;
@@ -306,54 +325,96 @@ public sealed class UISystem : EngineModule
     private void LayoutAll()
     {
         SortCanvases();
+        if (layoutDrivers.Count == 0) return;
+        int stamp = ++layoutStamp;
+        for (int i = 0; i < layoutDrivers.Count; i++)
+            for (var t = layoutDrivers[i].Transform; t != null; t = t.Parent)
+            {
+                var rt = RectTransform.Find(t.SceneObject);
+                if (rt == null) continue;
+                if (rt.layoutMark == stamp) break; // the rest of the way up is marked already
+                rt.layoutMark = stamp;
+            }
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsRootCanvas) LayoutPass.Run(canvases[i]);
+        {
+            var c = canvases[i];
+            if (RectTransform.Find(c.SceneObject) is { } rt && rt.layoutMark != stamp) continue;
+            if (c.IsRootCanvas) LayoutPass.Run(c, stamp);
+        }
     }
 
     private void EnsureHits()
     {
         if (hitsValid) return;
         hits.Clear();
-        WalkAll();
+        if (hitTargets.Count > 0)
+        {
+            int stamp = ++hitStamp;
+            for (int i = 0; i < hitTargets.Count; i++)
+                for (var t = hitTargets[i].Transform; t != null; t = t.Parent)
+                {
+                    var rt = RectTransform.Find(t.SceneObject);
+                    if (rt == null) continue;
+                    if (rt.hitMark == stamp) break;
+                    rt.hitMark = stamp;
+                }
+            WalkAll();
+        }
         hitsValid = true;
     }
 
-    /// <summary>Walks every root canvas in drawing order: draws when <see cref="drawList"/> is set, else gathers hits.</summary>
+    /// <summary>
+    /// Walks every root canvas in drawing order: draws when <see cref="drawList"/> is set, else gathers hits (entering
+    /// only the branches stamped above a pointer target).
+    /// </summary>
     private void WalkAll()
     {
         SortCanvases();
+        bool drawing = drawList != null;
         float screenH = Runtime.Screen.Height;
+        double realTime = Runtime.Clock.RealTime;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
+            if (!drawing && RectTransform.Find(c.SceneObject) is { } crt && crt.hitMark != hitStamp) continue;
             if (!c.IsRootCanvas) continue;
-            var walk = new Walk { Canvas = c, K = c.ScaleFactor, ScreenH = screenH, Layer = c.SortingOrder, RealTime = Runtime.Clock.RealTime };
+            var walk = new Walk { K = c.ScaleFactor, ScreenH = screenH, Layer = c.SortingOrder, RealTime = realTime, HitMark = hitStamp };
             Visit(c.SceneObject, RectGeometry.ForCanvas(c.Size), true, walk, 1f, true, default);
         }
     }
 
     private struct Walk
     {
-        public Canvas Canvas;
         public float K, ScreenH;
         public int Layer;
         public double RealTime;
+        /// <summary>Stamp a rectangle must carry to be entered by a hit walk.</summary>
+        public int HitMark;
     }
 
     private void Visit(SceneObject o, in RectGeometry parent, bool isRoot, in Walk w, float alpha, bool blocks, Rect clip)
     {
         RectTransform? rt = null;
-        bool mask = false;
+        bool drawing = drawList != null, mask = false;
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
-            if (c is RectTransform r) { rt ??= r; continue; }
+            if (c is RectTransform r)
+            {
+                if (rt != null) continue;
+                // A hit walk enters only the branches above a pointer target.
+                if (!drawing && r.hitMark != w.HitMark) return;
+                rt = r;
+                continue;
+            }
             if (!c.IsActiveAndEnabled) continue;
             if (c is CanvasGroup g) { alpha *= g.Alpha; blocks &= g.BlocksRaycasts; }
             else if (c is RectMask) mask = true;
         }
+        // Nothing at or below a fully transparent group draws; nothing below a group that lets the pointer through is hit.
+        if (drawing ? alpha <= 0 : !blocks) return;
 
         var geo = isRoot ? parent : RectGeometry.Step(parent, o.Transform, rt);
         var cr = geo.CanvasRect;
@@ -362,21 +423,20 @@ public sealed class UISystem : EngineModule
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic gr || !gr.IsActiveAndEnabled) continue;
-            if (drawList == null)
+            if (!drawing)
             {
-                if (blocks && gr.RaycastTarget) hits.Add(new Hit(gr, screenRect, clip));
+                if (gr.RaycastTarget) hits.Add(new Hit(gr, screenRect, clip));
                 continue;
             }
-            if (alpha <= 0) continue;
             var ctx = new DrawContext
             {
                 ScreenRect = screenRect, PixelScale = geo.Scale * w.K,
                 PivotScreen = new Vector2(geo.Pivot.X * w.K, w.ScreenH - geo.Pivot.Y * w.K),
                 Rotation = geo.Rotation, Alpha = alpha, Layer = w.Layer, Clip = clip,
             };
-            gr.Draw(drawList, ctx);
-            if (gr is Label label && focused != null && focused.TextComponent == label && focused.IsActiveAndEnabled)
-                focused.DrawCaret(drawList, ctx, label, w.RealTime);
+            gr.Draw(drawList!, ctx);
+            if (focused != null && gr is Label label && focused.TextComponent == label && focused.IsActiveAndEnabled)
+                focused.DrawCaret(drawList!, ctx, label, w.RealTime);
         }
 
         if (mask)
@@ -386,10 +446,10 @@ public sealed class UISystem : EngineModule
             if (clip.Width <= 0 || clip.Height <= 0) return;
         }
 
-        var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var child = t.GetChild(i).SceneObject;
+            var child = children[i].SceneObject;
             if (child.ActiveSelf && !child.IsDestroyed) Visit(child, geo, false, w, alpha, blocks, clip);
         }
     }

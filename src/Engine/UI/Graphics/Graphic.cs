@@ -7,6 +7,9 @@ namespace Engine.UI;
 public abstract class Graphic : Component
 {
     private Color color = Color.White;
+    private bool raycastTarget = true;
+    // The interface system that lists this graphic among its pointer targets while it is live.
+    private UISystem? hitSystem;
     internal Selectable? tintSource;
 
     /// <summary>The colour (multiplied with the picture and with any control's tint).</summary>
@@ -16,7 +19,18 @@ public abstract class Graphic : Component
     public float Alpha { get => color.A; set => color.A = value; }
 
     /// <summary>Whether the pointer hits this graphic (also when it is fully transparent).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            if (!IsActiveAndEnabled || hitSystem == null) return;
+            if (value) hitSystem.AddHitTarget(this);
+            else hitSystem.RemoveHitTarget(this);
+        }
+    }
 
     /// <summary>The object's rectangle (added when missing).</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
@@ -33,5 +47,12 @@ public abstract class Graphic : Component
 
     internal abstract void Draw(RenderList list, in DrawContext ctx);
 
-    internal override void EngineEnable() => RectTransform.Of(SceneObject);
+    internal override void EngineEnable()
+    {
+        RectTransform.Of(SceneObject);
+        hitSystem = Runtime.Current.Module<UISystem>();
+        if (raycastTarget) hitSystem.AddHitTarget(this);
+    }
+
+    internal override void EngineDisable() => hitSystem?.RemoveHitTarget(this);
 }

@@ -105,19 +105,37 @@ public sealed class Image : Graphic
         if (dl + dr > r.Width) { float f = r.Width / (dl + dr); dl *= f; dr *= f; }
         if (dt + db > r.Height) { float f = r.Height / (dt + db); dt *= f; db *= f; }
 
-        Span<float> sx = stackalloc float[] { src.X, src.X + b.Left, src.XMax - b.Right, src.XMax };
-        Span<float> sy = stackalloc float[] { src.Y, src.Y + b.Top, src.YMax - b.Bottom, src.YMax };
-        Span<float> dx = stackalloc float[] { r.X, r.X + dl, r.XMax - dr, r.XMax };
-        Span<float> dy = stackalloc float[] { r.Y, r.Y + dt, r.YMax - db, r.YMax };
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-            {
-                if (row == 1 && col == 1 && !FillCenter) continue;
-                float sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
-                float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
-                if (sw <= 0 || sh <= 0 || w <= 0 || h <= 0) continue;
-                list.AddScreenSprite(tex, new Rect(sx[col], sy[row], sw, sh), new Vector2(dx[col], dy[row]), Vector2.Zero,
-                    new Vector2(w / sw, h / sh), 0, color, ctx.Layer, ctx.Clip);
-            }
+        // Edges of the three columns and rows, in the picture and on the screen; cells in rows from the top.
+        var sx = new Edges(src.X, src.X + b.Left, src.XMax - b.Right, src.XMax);
+        var dx = new Edges(r.X, r.X + dl, r.XMax - dr, r.XMax);
+        SlicedRow(list, tex, ctx, color, sx, dx, src.Y, src.Y + b.Top, r.Y, r.Y + dt, true);
+        SlicedRow(list, tex, ctx, color, sx, dx, src.Y + b.Top, src.YMax - b.Bottom, r.Y + dt, r.YMax - db, FillCenter);
+        SlicedRow(list, tex, ctx, color, sx, dx, src.YMax - b.Bottom, src.YMax, r.YMax - db, r.YMax, true);
+    }
+
+    private static void SlicedRow(RenderList list, Texture tex, in DrawContext ctx, Color color, in Edges sx, in Edges dx,
+        float sy0, float sy1, float dy0, float dy1, bool middle)
+    {
+        float sh = sy1 - sy0, h = dy1 - dy0;
+        if (sh <= 0 || h <= 0) return;
+        SlicedCell(list, tex, ctx, color, sx.A, sx.B, dx.A, dx.B, sy0, sh, dy0, h);
+        if (middle) SlicedCell(list, tex, ctx, color, sx.B, sx.C, dx.B, dx.C, sy0, sh, dy0, h);
+        SlicedCell(list, tex, ctx, color, sx.C, sx.D, dx.C, dx.D, sy0, sh, dy0, h);
+    }
+
+    private static void SlicedCell(RenderList list, Texture tex, in DrawContext ctx, Color color,
+        float sx0, float sx1, float dx0, float dx1, float sy0, float sh, float dy0, float h)
+    {
+        float sw = sx1 - sx0, w = dx1 - dx0;
+        if (sw <= 0 || w <= 0) return;
+        list.AddScreenSprite(tex, new Rect(sx0, sy0, sw, sh), new Vector2(dx0, dy0), Vector2.Zero,
+            new Vector2(w / sw, h / sh), 0, color, ctx.Layer, ctx.Clip);
+    }
+
+    /// <summary>The four edges of three slices along one axis.</summary>
+    private readonly struct Edges
+    {
+        public readonly float A, B, C, D;
+        public Edges(float a, float b, float c, float d) { A = a; B = b; C = c; D = d; }
     }
 }

@@ -14,14 +14,17 @@ public sealed class ContentSizeFitter : Component
     /// <summary>Whether the height follows the content.</summary>
     public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
 
-    /// <summary>Applies the fit; answers whether the size changed.</summary>
+    internal override void EngineEnable() => Runtime.Current.Module<UISystem>().AddLayoutDriver(this);
+    internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<UISystem>()?.RemoveLayoutDriver(this);
+
+    /// <summary>Applies the fit (<paramref name="size"/> is the object's own size in the pass); answers whether the size changed.</summary>
     internal bool Fit(RectTransform rt, Vector2 size, LayoutGroup? group, Label? label)
     {
         if (HorizontalFit == FitMode.Unconstrained && VerticalFit == FitMode.Unconstrained) return false;
         var target = size;
         if (group != null)
         {
-            var pref = group.PreferredSize(size);
+            var pref = group.LayoutPreferredSize(size);
             if (HorizontalFit == FitMode.PreferredSize) target.X = pref.X;
             if (VerticalFit == FitMode.PreferredSize) target.Y = pref.Y;
         }

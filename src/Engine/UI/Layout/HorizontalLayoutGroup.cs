@@ -11,7 +11,12 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     /// <summary>Gives every child the group's padded height.</summary>
     public bool ControlChildHeight { get; set; }
 
-    public override Vector2 PreferredSize(Vector2 size)
+    public override Vector2 PreferredSize(Vector2 size) => Measure(OwnSize());
+
+    internal override Vector2 LayoutPreferredSize(Vector2 size) => Measure(size);
+
+    /// <summary>The preferred size with the children measured in a group of <paramref name="groupSize"/>.</summary>
+    private Vector2 Measure(Vector2 groupSize)
     {
         float w = 0, h = 0;
         int n = 0;
@@ -19,7 +24,7 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
         {
             var c = Child(i);
             if (c == null) continue;
-            var s = c.Size;
+            var s = ChildSize(c, groupSize);
             w += s.X;
             h = MathF.Max(h, s.Y);
             n++;
@@ -35,20 +40,20 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
         for (int i = 0; i < ChildCount; i++)
         {
             var c = Child(i);
-            if (c != null) Place(c, Padding.Left, Padding.Top, c.Size.X, inner);
+            if (c != null) Place(c, Padding.Left, Padding.Top, ChildSize(c, size).X, inner);
         }
     }
 
     internal override void Arrange(Vector2 size)
     {
-        var pref = PreferredSize(size);
+        var pref = Measure(size);
         float innerW = size.X - Padding.Horizontal, innerH = size.Y - Padding.Vertical;
         float x = Padding.Left + (innerW - (pref.X - Padding.Horizontal)) * AlignX;
         for (int i = 0; i < ChildCount; i++)
         {
             var c = Child(i);
             if (c == null) continue;
-            var s = c.Size;
+            var s = ChildSize(c, size);
             float h = ControlChildHeight ? innerH : s.Y;
             Place(c, x, Padding.Top + (innerH - h) * AlignY, s.X, h);
             x += s.X + Spacing;

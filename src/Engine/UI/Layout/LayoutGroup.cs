@@ -18,6 +18,12 @@ public abstract class LayoutGroup : Component
     /// <summary>The size the children need, padding included, given the group's current size.</summary>
     public abstract Vector2 PreferredSize(Vector2 size);
 
+    /// <summary>
+    /// <see cref="PreferredSize"/> inside the layout pass, where <paramref name="size"/> is the group's own size as the
+    /// pass has it, so the children are measured in it instead of each being resolved from the canvas down.
+    /// </summary>
+    internal virtual Vector2 LayoutPreferredSize(Vector2 size) => PreferredSize(size);
+
     /// <summary>Sets children sizes that depend only on the group (before the children lay out their own content).</summary>
     internal abstract void SizeChildren(Vector2 size);
 
@@ -35,8 +41,21 @@ public abstract class LayoutGroup : Component
     {
         var o = Transform.GetChild(i).SceneObject;
         if (!o.ActiveSelf || o.IsDestroyed) return null;
-        return o.GetComponent<RectTransform>();
+        return RectTransform.Find(o);
     }
+
+    /// <summary>A child's size in a group of the given size (its <see cref="RectTransform.Size"/> when that is the group's).</summary>
+    private protected static Vector2 ChildSize(RectTransform child, Vector2 groupSize) => RectGeometry.SizeInParent(groupSize, child);
+
+    /// <summary>The group's own size, resolved from its canvas.</summary>
+    private protected Vector2 OwnSize()
+    {
+        RectGeometry.Resolve(Transform, out var g);
+        return g.Size;
+    }
+
+    internal override void EngineEnable() => Runtime.Current.Module<UISystem>().AddLayoutDriver(this);
+    internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<UISystem>()?.RemoveLayoutDriver(this);
 
     private protected int ChildCount => Transform.ChildCount;
 
