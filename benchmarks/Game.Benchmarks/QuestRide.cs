@@ -54,7 +54,6 @@ internal static class QuestRide
             if (want != held) rt.Input.QueueKey(Key.Space, held = want);
             bool was = mover.isJumping;
             float time = mover.jumpTime;
-            Engine.Core.Runtime.AllocProbe = print && frame >= 60;
             host.Step();
             frame++;
             // A held key jumps again in the frame it lands: the jump's time starts over.
