@@ -14,9 +14,14 @@ public static class TextMetrics
     public static Vector2 Approximate(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize);
-        var lines = text.Split('\n');
-        int longest = 0;
-        foreach (var l in lines) longest = Math.Max(longest, l.Length);
-        return new Vector2(longest * fontSize * 0.55f, lines.Length * fontSize * 1.2f);
+        // Counted in place: labels are measured whenever their text changes, and that must not allocate.
+        int longest = 0, lines = 1, run = 0;
+        foreach (char c in text)
+        {
+            if (c == '\n') { longest = Math.Max(longest, run); run = 0; lines++; }
+            else run++;
+        }
+        longest = Math.Max(longest, run);
+        return new Vector2(longest * fontSize * 0.55f, lines * fontSize * 1.2f);
     }
 }
