@@ -10,8 +10,12 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class SpriteAttachment
 {
+    private float x, y, rotation, scaleX = 1, scaleY = 1;
+    private Affine2 local;
+
     internal SpriteAttachment(string name, string imagePath, Texture texture, Rect region)
     {
+        Place();
         Name = name;
         ImagePath = imagePath;
         Texture = texture;
@@ -35,16 +39,26 @@ public sealed class SpriteAttachment
     public float Width { get; internal set; }
     public float Height { get; internal set; }
 
-    public float X { get; internal set; }
-    public float Y { get; internal set; }
-    public float Rotation { get; internal set; }
-    public float ScaleX { get; internal set; } = 1;
-    public float ScaleY { get; internal set; } = 1;
+    public float X { get => x; internal set { x = value; Place(); } }
+    public float Y { get => y; internal set { y = value; Place(); } }
+    public float Rotation { get => rotation; internal set { rotation = value; Place(); } }
+    public float ScaleX { get => scaleX; internal set { scaleX = value; Place(); } }
+    public float ScaleY { get => scaleY; internal set { scaleY = value; Place(); } }
 
     /// <summary>The pivot as a pixel offset from the region's top-left corner.</summary>
     public Vector2 OriginPixels => new(Region.Width * Pivot.X, Region.Height * (1 - Pivot.Y));
 
-    internal Affine2 Local => Affine2.FromPlacement(X, Y, Rotation, ScaleX, ScaleY);
+    /// <summary>Placement in its bone's space, worked out when loaded rather than each time it is drawn.</summary>
+    internal Affine2 Local => local;
+
+    private void Place() => local = Affine2.FromPlacement(x, y, rotation, scaleX, scaleY);
+
+    /// <summary>
+    /// Bounds, in its bone's space, the distance of the pivot from the bone plus the picture's cull radius:
+    /// |offset| + |local|·(|width| + |height|), lengths as sums of magnitudes.
+    /// </summary>
+    internal float Extent => MathF.Abs(local.X) + MathF.Abs(local.Y)
+        + (MathF.Abs(local.A) + MathF.Abs(local.B) + MathF.Abs(local.C) + MathF.Abs(local.D)) * (MathF.Abs(Width) + MathF.Abs(Height));
 
     public override string ToString() => $"{Name} ({ImagePath})";
 }
