@@ -11,7 +11,8 @@ namespace Engine.Benchmarks;
 
 /// <summary>
 /// Building the draw list of a side-scrolling scene: 200 ground tiles, 8 walking skeletons of 12 slots playing two
-/// tracks each (a walk and an arm swing with an attachment and a colour key), and a camera sweeping over the course.
+/// tracks each (a walk and an arm swing with an attachment and a colour key) whose bounds are asked twice a frame,
+/// and a camera sweeping over the course.
 /// </summary>
 internal static class DrawFrames
 {
@@ -54,6 +55,7 @@ internal static class DrawFrames
 
         int frame = 0;
         long commands = 0;
+        double reach = 0;
         void Step()
         {
             float time = frame / 60f;
@@ -64,6 +66,8 @@ internal static class DrawFrames
                 var t = walkers[i].Transform;
                 var p = t.Position;
                 t.Position = new Vector3(p.X > 100 ? 0 : p.X + 0.03f, p.Y, p.Z);
+                // Game code asks where a walker's drawing ends, more than once a frame.
+                reach += walkers[i].Renderer!.Bounds.Max.X + walkers[i].Renderer!.Bounds.Size.X;
             }
             host.Step();
             commands += rt.Render.Commands.Count;
@@ -81,7 +85,7 @@ internal static class DrawFrames
         Console.WriteLine("Draw list");
         Console.WriteLine($"  {Tiles} tiles, {Skeletons} skeletons of 12 slots on two tracks, moving camera: {frames} frames in " +
             $"{sw.Elapsed.TotalMilliseconds:0.0} ms ({sw.Elapsed.TotalMilliseconds * 1000 / frames:0.00} µs a frame), " +
-            $"{(double)bytes / frames:0.0} bytes a frame, {(double)commands / frames:0.00} commands a frame");
+            $"{(double)bytes / frames:0.0} bytes a frame, {(double)commands / frames:0.00} commands a frame (bounds sum {reach:0.000})");
     }
 
     private static Texture Solid(string name, int w, int h)

@@ -51,21 +51,20 @@ public sealed class SkeletonRenderer : Renderer
             var a = slot.Attachment;
             if (a == null || slot.Color.A <= 0) continue;
             var m = Affine2.Multiply(obj, slot.Placement());
-            float left = -a.Pivot.X * a.Width, bottom = -a.Pivot.Y * a.Height;
-            Grow(m.Apply(new Vector2(left, bottom)));
-            Grow(m.Apply(new Vector2(left + a.Width, bottom)));
-            Grow(m.Apply(new Vector2(left, bottom + a.Height)));
-            Grow(m.Apply(new Vector2(left + a.Width, bottom + a.Height)));
+            float w = a.Width, h = a.Height;
+            var pivot = a.Pivot;
+            float left = -pivot.X * w, bottom = -pivot.Y * h;
+            // Corners in a fixed order, each folded in as it comes (no closure: the extremes stay in registers).
+            var c0 = m.Apply(new Vector2(left, bottom));
+            var c1 = m.Apply(new Vector2(left + w, bottom));
+            var c2 = m.Apply(new Vector2(left, bottom + h));
+            var c3 = m.Apply(new Vector2(left + w, bottom + h));
+            min = Vector2.Min(Vector2.Min(Vector2.Min(Vector2.Min(min, c0), c1), c2), c3);
+            max = Vector2.Max(Vector2.Max(Vector2.Max(Vector2.Max(max, c0), c1), c2), c3);
+            any = true;
         }
         if (!any) return new Bounds(t.Position, Vector3.Zero);
         return Bounds.FromMinMax(new Vector3(min, z), new Vector3(max, z));
-
-        void Grow(Vector2 p)
-        {
-            any = true;
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
     }
 
     protected internal override void Collect(RenderList list)
