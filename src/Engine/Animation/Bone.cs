@@ -13,10 +13,19 @@ public sealed class Bone
     private bool placed;
     private bool worldChanged;
 
+    // The rig's setup pose, copied here because it is read for every bone and keyed property each frame (rigs do not
+    // change after loading).
+    internal readonly float setupX, setupY, setupRotation, setupScaleX, setupScaleY;
+
     internal Bone(BoneData data, Bone? parent)
     {
         Data = data;
         Parent = parent;
+        setupX = data.X;
+        setupY = data.Y;
+        setupRotation = data.Rotation;
+        setupScaleX = data.ScaleX;
+        setupScaleY = data.ScaleY;
     }
 
     public BoneData Data { get; }
@@ -41,11 +50,11 @@ public sealed class Bone
 
     internal void SetToSetupPose()
     {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
+        X = setupX;
+        Y = setupY;
+        Rotation = setupRotation;
+        ScaleX = setupScaleX;
+        ScaleY = setupScaleY;
     }
 
     /// <summary>Recomputes the placement in skeleton space; the parent's must be up to date.</summary>

@@ -78,25 +78,24 @@ internal sealed class BoneTimeline
     public void Apply(Skeleton skeleton, float time)
     {
         var bone = skeleton.bones[Bone];
-        var setup = bone.Data;
         var (i, f) = Keys.Locate(Times, rate, Curves, time);
         int next = Math.Min(i + 1, Times.Length - 1);
         if (Property == BoneProperty.Rotate)
         {
-            bone.Rotation = setup.Rotation + Lerp(Values[i], Values[next], f);
+            bone.Rotation = bone.setupRotation + Lerp(Values[i], Values[next], f);
             return;
         }
         float x = Lerp(Values[2 * i], Values[2 * next], f);
         float y = Lerp(Values[2 * i + 1], Values[2 * next + 1], f);
         if (Property == BoneProperty.Translate)
         {
-            bone.X = setup.X + x;
-            bone.Y = setup.Y + y;
+            bone.X = bone.setupX + x;
+            bone.Y = bone.setupY + y;
         }
         else
         {
-            bone.ScaleX = setup.ScaleX * x;
-            bone.ScaleY = setup.ScaleY * y;
+            bone.ScaleX = bone.setupScaleX * x;
+            bone.ScaleY = bone.setupScaleY * y;
         }
     }
 
