@@ -10,7 +10,8 @@ namespace Engine.Rendering;
 /// The frame's draw commands. Renderers add world commands (world units, y up) and interface code adds screen
 /// commands (pixels); <see cref="Finish"/> turns world commands into screen ones through the main camera and sorts:
 /// world by sorting layer, order and insertion; then screen commands by their layer (canvas order) and insertion.
-/// World sprites that the main camera cannot show are dropped (while renderers are collected, as they are added).
+/// World sprites that the main camera cannot show are dropped; those of renderers as they are added, against the
+/// main camera as it stands when renderers are collected (the cameras settle in the late pass before that).
 /// Headless and desktop runs build the same list.
 /// </summary>
 public sealed class RenderList
