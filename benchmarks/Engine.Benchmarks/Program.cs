@@ -6,6 +6,7 @@ using Engine.Core;
 EngineLog.Sink = (level, line) => Console.WriteLine($"[{level}] {line}");
 Console.WriteLine("Frame loop");
 EmptyFrames.Run();
+DrawFrames.Run();
 // One untimed pass first, so the timed runs measure compiled code rather than the JIT.
 PhysicsCourse.Run(tileCollider: true, seconds: 20, print: false);
 Console.WriteLine("Physics course at 60 frames per second");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Animation;
@@ -22,6 +23,7 @@ internal struct Affine2
     public static Affine2 FromMatrix(in Matrix4x4 m) => new() { A = m.M11, B = m.M21, C = m.M12, D = m.M22, X = m.M41, Y = m.M42 };
 
     /// <summary>p ∘ c: applies <paramref name="c"/> first, then <paramref name="p"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per bone and per picture, every frame
     public static Affine2 Multiply(in Affine2 p, in Affine2 c) => new()
     {
         A = p.A * c.A + p.B * c.C,

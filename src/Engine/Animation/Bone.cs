@@ -6,11 +6,26 @@ namespace Engine.Animation;
 public sealed class Bone
 {
     internal Affine2 world = Affine2.Identity;
+    // The local pose last turned into a placement: sine and cosine are worked out again only when the rotation or
+    // the scale changed, and the world placement only when the local one or the parent's changed.
+    private Affine2 local;
+    private float placedX, placedY, placedRotation, placedScaleX, placedScaleY;
+    private bool placed;
+    private bool worldChanged;
+
+    // The rig's setup pose, copied here because it is read for every bone and keyed property each frame (rigs do not
+    // change after loading).
+    internal readonly float setupX, setupY, setupRotation, setupScaleX, setupScaleY;
 
     internal Bone(BoneData data, Bone? parent)
     {
         Data = data;
         Parent = parent;
+        setupX = data.X;
+        setupY = data.Y;
+        setupRotation = data.Rotation;
+        setupScaleX = data.ScaleX;
+        setupScaleY = data.ScaleY;
     }
 
     public BoneData Data { get; }
@@ -35,18 +50,41 @@ public sealed class Bone
 
     internal void SetToSetupPose()
     {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
+        X = setupX;
+        Y = setupY;
+        Rotation = setupRotation;
+        ScaleX = setupScaleX;
+        ScaleY = setupScaleY;
     }
 
+    /// <summary>Recomputes the placement in skeleton space; the parent's must be up to date.</summary>
     internal void UpdateWorld()
     {
-        var local = Affine2.FromPlacement(X, Y, Rotation, ScaleX, ScaleY);
+        float x = X, y = Y, rotation = Rotation, scaleX = ScaleX, scaleY = ScaleY;
+        bool turned = !placed || !Same(rotation, placedRotation) || !Same(scaleX, placedScaleX) || !Same(scaleY, placedScaleY);
+        bool moved = turned || !Same(x, placedX) || !Same(y, placedY);
+        if (moved)
+        {
+            if (turned) local = Affine2.FromPlacement(x, y, rotation, scaleX, scaleY);
+            else
+            {
+                local.X = x;
+                local.Y = y;
+            }
+            placedX = x; placedY = y; placedRotation = rotation; placedScaleX = scaleX; placedScaleY = scaleY;
+            placed = true;
+        }
+        else if (Parent == null || !Parent.worldChanged)
+        {
+            worldChanged = false;
+            return;
+        }
         world = Parent == null ? local : Affine2.Multiply(Parent.world, local);
+        worldChanged = true;
     }
+
+    // Bit for bit, so that -0 and NaN poses are worked out as before.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public override string ToString() => Name;
 }

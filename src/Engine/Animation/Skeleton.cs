@@ -29,7 +29,7 @@ public sealed class Skeleton
         for (int i = 0; i < slots.Length; i++)
         {
             var sd = data.Slots[i];
-            slots[i] = new Slot(sd, bones[sd.Bone.Index]);
+            slots[i] = new Slot(sd, bones[sd.Bone.Index], this);
             slotIndex[sd.Name] = i;
         }
         setupAttachments = new SpriteAttachment?[slots.Length];
@@ -53,6 +53,9 @@ public sealed class Skeleton
     /// <summary>Grows each time the pose is recomputed (for caches of drawn bounds).</summary>
     public int PoseVersion { get; private set; }
 
+    /// <summary>Grows when a slot starts showing another attachment, or is hidden or shown by its alpha.</summary>
+    internal int ShapeVersion { get; set; }
+
     public Bone? FindBone(string name) => boneIndex.TryGetValue(name, out var i) ? bones[i] : null;
     public Slot? FindSlot(string name) => slotIndex.TryGetValue(name, out var i) ? slots[i] : null;
 
@@ -60,6 +63,7 @@ public sealed class Skeleton
     public void SetSkin(string? name)
     {
         Skin = name == null ? null : Data.FindSkin(name) ?? throw new KeyNotFoundException($"Rig '{Data.Name}' has no skin '{name}'.");
+        for (int i = 0; i < slots.Length; i++) slots[i].lookedUpName = null;
         ResolveSetupAttachments();
         SetSlotsToSetupPose();
     }
@@ -75,7 +79,22 @@ public sealed class Skeleton
         SetAttachment(s.Data.Index, attachment);
     }
 
-    internal void SetAttachment(int slot, string? name) => slots[slot].Attachment = name == null ? null : GetAttachment(slot, name);
+    internal void SetAttachment(int slot, string? name)
+    {
+        var s = slots[slot];
+        if (name == null)
+        {
+            s.Attachment = null;
+            return;
+        }
+        // Timelines key the same name strings every frame; skins do not change after loading.
+        if (!ReferenceEquals(s.lookedUpName, name))
+        {
+            s.lookedUp = GetAttachment(slot, name);
+            s.lookedUpName = name;
+        }
+        s.Attachment = s.lookedUp;
+    }
 
     /// <summary>Every bone and slot back to the rig's setup pose.</summary>
     public void SetToSetupPose()

@@ -10,8 +10,13 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class SpriteAttachment
 {
+    private float x, y, rotation, scaleX = 1, scaleY = 1, width, height;
+    private Affine2 local;
+    private float extent;
+
     internal SpriteAttachment(string name, string imagePath, Texture texture, Rect region)
     {
+        Place();
         Name = name;
         ImagePath = imagePath;
         Texture = texture;
@@ -32,19 +37,33 @@ public sealed class SpriteAttachment
     public Vector2 Pivot { get; internal set; } = new(0.5f, 0.5f);
 
     /// <summary>Drawn size in world units at scale 1.</summary>
-    public float Width { get; internal set; }
-    public float Height { get; internal set; }
+    public float Width { get => width; internal set { width = value; Place(); } }
+    public float Height { get => height; internal set { height = value; Place(); } }
 
-    public float X { get; internal set; }
-    public float Y { get; internal set; }
-    public float Rotation { get; internal set; }
-    public float ScaleX { get; internal set; } = 1;
-    public float ScaleY { get; internal set; } = 1;
+    public float X { get => x; internal set { x = value; Place(); } }
+    public float Y { get => y; internal set { y = value; Place(); } }
+    public float Rotation { get => rotation; internal set { rotation = value; Place(); } }
+    public float ScaleX { get => scaleX; internal set { scaleX = value; Place(); } }
+    public float ScaleY { get => scaleY; internal set { scaleY = value; Place(); } }
 
     /// <summary>The pivot as a pixel offset from the region's top-left corner.</summary>
     public Vector2 OriginPixels => new(Region.Width * Pivot.X, Region.Height * (1 - Pivot.Y));
 
-    internal Affine2 Local => Affine2.FromPlacement(X, Y, Rotation, ScaleX, ScaleY);
+    /// <summary>Placement in its bone's space, worked out when loaded rather than each time it is drawn.</summary>
+    internal Affine2 Local => local;
+
+    /// <summary>
+    /// Bounds, in its bone's space, the distance of the pivot from the bone plus the picture's cull radius:
+    /// |offset| + |local|·(|width| + |height|), lengths as sums of magnitudes.
+    /// </summary>
+    internal float Extent => extent;
+
+    private void Place()
+    {
+        local = Affine2.FromPlacement(x, y, rotation, scaleX, scaleY);
+        extent = MathF.Abs(local.X) + MathF.Abs(local.Y)
+            + (MathF.Abs(local.A) + MathF.Abs(local.B) + MathF.Abs(local.C) + MathF.Abs(local.D)) * (MathF.Abs(width) + MathF.Abs(height));
+    }
 
     public override string ToString() => $"{Name} ({ImagePath})";
 }

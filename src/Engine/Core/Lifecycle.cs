@@ -165,11 +165,17 @@ internal sealed class Lifecycle
 
     public void CollectRenderers(RenderList list)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        // The cameras have settled in the late pass: what they cannot see is dropped as it is added.
+        list.BeginCulling();
+        try
         {
-            var r = renderers[i];
-            if (r.registered) r.Collect(list);
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r.registered) r.Collect(list);
+            }
         }
+        finally { list.EndCulling(); }
     }
 
     // ---- destruction ----

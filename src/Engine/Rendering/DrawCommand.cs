@@ -29,5 +29,5 @@ public struct DrawCommand
     public TextAlign Align;
     /// <summary>Scissor rectangle in screen pixels; width 0 means none.</summary>
     public Rect Clip;
-    internal int Layer, Order, Sequence;
+    internal int Layer;
 }

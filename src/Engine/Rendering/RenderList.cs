@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Assets;
 using Engine.Core;
 
@@ -8,17 +10,28 @@ namespace Engine.Rendering;
 /// The frame's draw commands. Renderers add world commands (world units, y up) and interface code adds screen
 /// commands (pixels); <see cref="Finish"/> turns world commands into screen ones through the main camera and sorts:
 /// world by sorting layer, order and insertion; then screen commands by their layer (canvas order) and insertion.
+/// World sprites that the main camera cannot show are dropped; those of renderers as they are added, against the
+/// main camera as it stands when renderers are collected (the cameras settle in the late pass before that).
 /// Headless and desktop runs build the same list.
 /// </summary>
 public sealed class RenderList
 {
-    private readonly List<DrawCommand> world = new(256);
-    private readonly List<DrawCommand> screen = new(256);
+    // Commands are large structs: they are written in place into arrays kept from frame to frame, and sorted through
+    // small packed keys (layer, order, insertion) whose low bits are the command's index.
+    private DrawCommand[] world = new DrawCommand[256];
+    private DrawCommand[] screen = new DrawCommand[256];
+    private long[] worldKeys = new long[256];
+    private long[] screenKeys = new long[256];
+    private int worldCount, screenCount, worldUsed, screenUsed;
     private readonly List<DrawCommand> final = new(512);
-    // Commands are large structs: sort small packed keys (layer, order, insertion) and read the commands through them.
-    private long[] keys = new long[512];
-    private int[] order = new int[512];
-    private int sequence;
+    private long[] mergeBuffer = new long[512];
+    private int[] runs = new int[64];
+    private const int MaxCommands = 1 << 24;
+
+    // The view world sprites are culled against while renderers are collected.
+    private bool culling;
+    private Vector2 cullCamera;
+    private float cullScale, cullX, cullY;
 
     public int ScreenWidth { get; private set; } = 1;
     public int ScreenHeight { get; private set; } = 1;
@@ -35,24 +48,95 @@ public sealed class RenderList
 
     internal void Begin(int width, int height)
     {
-        world.Clear();
-        screen.Clear();
+        worldCount = 0;
+        screenCount = 0;
         final.Clear();
-        sequence = 0;
         ScreenWidth = width;
         ScreenHeight = height;
+    }
+
+    /// <summary>From now on world sprites outside the main camera's view are dropped as they are added.</summary>
+    internal void BeginCulling()
+    {
+        View(out cullCamera, out float half);
+        cullScale = ScreenHeight / (2 * half);
+        cullX = ScreenWidth / 2f;
+        cullY = ScreenHeight / 2f;
+        culling = true;
+    }
+
+    internal void EndCulling() => culling = false;
+
+    private static void View(out Vector2 position, out float halfHeight)
+    {
+        var cam = Camera.Main;
+        if (cam == null)
+        {
+            position = Vector2.Zero;
+            halfHeight = 5f;
+            return;
+        }
+        var p = cam.Transform.Position;
+        position = new Vector2(p.X, p.Y);
+        halfHeight = cam.OrthographicSize;
+    }
+
+    /// <summary>
+    /// Whether a world sprite with this source, pivot position and scale survives the cull of <see cref="Finish"/>
+    /// (the same arithmetic, so the same answer); always true outside the collection of renderers.
+    /// </summary>
+    internal bool InView(in Rect source, Vector2 position, Vector2 worldPerPixel)
+    {
+        if (!culling) return true;
+        float k = cullScale;
+        float x = (position.X - cullCamera.X) * k + cullX, y = cullY - (position.Y - cullCamera.Y) * k;
+        var scale = worldPerPixel * k;
+        if (scale.X < 0) scale.X = -scale.X;
+        if (scale.Y < 0) scale.Y = -scale.Y;
+        return OnScreen(x, y, source.Width * scale.X + source.Height * scale.Y);
+    }
+
+    /// <summary>
+    /// False only when everything within <paramref name="radius"/> world units of <paramref name="center"/> is surely
+    /// culled, with room for rounding; a renderer may then skip working out its commands.
+    /// </summary>
+    internal bool MayShow(Vector2 center, float radius)
+    {
+        if (!culling) return true;
+        float k = cullScale;
+        float x = (center.X - cullCamera.X) * k + cullX, y = cullY - (center.Y - cullCamera.Y) * k;
+        float r = (radius * 1.01f + (MathF.Abs(center.X) + MathF.Abs(center.Y)) * 1e-5f + 0.1f) * k + 2f;
+        // Written so that NaN or infinity shows rather than hides.
+        return !(x + r < 0 || x - r > ScreenWidth || y + r < 0 || y - r > ScreenHeight);
     }
 
     /// <summary>A sprite in world units: position of the pivot, scale in world units per source pixel, counter-clockwise radians.</summary>
     public void AddWorldSprite(Texture texture, Rect source, Vector2 position, Vector2 originPixels, Vector2 worldPerPixel,
         float rotation, Color color, bool flipX, bool flipY, int layer, int order)
     {
-        world.Add(new DrawCommand
-        {
-            Kind = DrawKind.Sprite, Texture = texture, Source = source, Position = position, Origin = originPixels,
-            Scale = worldPerPixel, Rotation = rotation, Color = color, FlipX = flipX, FlipY = flipY,
-            Layer = layer, Order = order, Sequence = sequence++,
-        });
+        if (!InView(source, position, worldPerPixel)) return;
+        AddWorldSpriteInView(texture, source, position, originPixels, worldPerPixel, rotation, color, flipX, flipY, layer, order);
+    }
+
+    /// <summary><see cref="AddWorldSprite"/> for a caller that already asked <see cref="InView"/>.</summary>
+    internal void AddWorldSpriteInView(Texture texture, in Rect source, Vector2 position, Vector2 originPixels, Vector2 worldPerPixel,
+        float rotation, Color color, bool flipX, bool flipY, int layer, int order)
+    {
+        ref var c = ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order);
+        c.Kind = DrawKind.Sprite;
+        c.Texture = texture;
+        c.Source = source;
+        c.Position = position;
+        c.Origin = originPixels;
+        c.Scale = worldPerPixel;
+        c.Rotation = rotation;
+        c.Color = color;
+        c.FlipX = flipX;
+        c.FlipY = flipY;
+        c.Text = null;
+        c.FontSize = 0;
+        c.Align = default;
+        c.Clip = default;
     }
 
     /// <summary>A solid rectangle in world units, centred on <paramref name="center"/>.</summary>
@@ -62,23 +146,41 @@ public sealed class RenderList
     /// <summary>Text in world units: the line height is <paramref name="size"/>, anchored at its vertical middle.</summary>
     public void AddWorldText(string text, Vector2 position, float size, Color color, TextAlign align, int layer, int order)
     {
-        world.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text, Text = text, Position = position, FontSize = size, Scale = Vector2.One, Color = color,
-            Align = align, Layer = layer, Order = order, Sequence = sequence++,
-        });
+        ref var c = ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order);
+        c.Kind = DrawKind.Text;
+        c.Texture = null;
+        c.Source = default;
+        c.Position = position;
+        c.Origin = default;
+        c.Scale = Vector2.One;
+        c.Rotation = 0;
+        c.Color = color;
+        c.FlipX = c.FlipY = false;
+        c.Text = text;
+        c.FontSize = size;
+        c.Align = align;
+        c.Clip = default;
     }
 
     /// <summary>A sprite in screen pixels: <paramref name="scale"/> is screen pixels per source pixel, clockwise radians.</summary>
     public void AddScreenSprite(Texture texture, Rect source, Vector2 position, Vector2 originPixels, Vector2 scale,
         float rotation, Color color, int layer, Rect clip = default, bool flipX = false, bool flipY = false)
     {
-        screen.Add(new DrawCommand
-        {
-            Kind = DrawKind.Sprite, Texture = texture, Source = source, Position = position, Origin = originPixels,
-            Scale = scale, Rotation = rotation, Color = color, FlipX = flipX, FlipY = flipY, Clip = clip,
-            Layer = layer, Sequence = sequence++,
-        });
+        ref var c = ref Append(ref screen, ref screenKeys, ref screenCount, ref screenUsed, layer, 0);
+        c.Kind = DrawKind.Sprite;
+        c.Texture = texture;
+        c.Source = source;
+        c.Position = position;
+        c.Origin = originPixels;
+        c.Scale = scale;
+        c.Rotation = rotation;
+        c.Color = color;
+        c.FlipX = flipX;
+        c.FlipY = flipY;
+        c.Text = null;
+        c.FontSize = 0;
+        c.Align = default;
+        c.Clip = clip;
     }
 
     /// <summary>A solid rectangle in screen pixels from its top-left corner.</summary>
@@ -88,86 +190,142 @@ public sealed class RenderList
     /// <summary>Text in screen pixels; <paramref name="position"/> is the top of the line at the alignment point.</summary>
     public void AddScreenText(string text, Vector2 position, float fontSize, Color color, TextAlign align, int layer, Rect clip = default)
     {
-        screen.Add(new DrawCommand
+        ref var c = ref Append(ref screen, ref screenKeys, ref screenCount, ref screenUsed, layer, 0);
+        c.Kind = DrawKind.Text;
+        c.Texture = null;
+        c.Source = default;
+        c.Position = position;
+        c.Origin = default;
+        c.Scale = Vector2.One;
+        c.Rotation = 0;
+        c.Color = color;
+        c.FlipX = c.FlipY = false;
+        c.Text = text;
+        c.FontSize = fontSize;
+        c.Align = align;
+        c.Clip = clip;
+    }
+
+    /// <summary>The next command of a list, its sort key written: every field must be set by the caller.</summary>
+    private static ref DrawCommand Append(ref DrawCommand[] commands, ref long[] keys, ref int count, ref int used, int layer, int order)
+    {
+        int i = count;
+        if (i == commands.Length)
         {
-            Kind = DrawKind.Text, Text = text, Position = position, FontSize = fontSize, Scale = Vector2.One,
-            Color = color, Align = align, Clip = clip, Layer = layer, Sequence = sequence++,
-        });
+            if (i >= MaxCommands) throw new InvalidOperationException($"More than {MaxCommands} draw commands in one frame.");
+            Array.Resize(ref commands, i * 2);
+            Array.Resize(ref keys, i * 2);
+        }
+        // 15 bits of layer (the sign bit stays clear), 24 of order (clamped), 24 of insertion: unique, so stable.
+        long o = Math.Clamp(order, -(1 << 23), (1 << 23) - 1) + (1 << 23);
+        keys[i] = ((long)((layer + 16384) & 0x7FFF) << 48) | (o << 24) | (uint)i;
+        count = i + 1;
+        if (count > used) used = count;
+        ref var c = ref commands[i];
+        c.Layer = layer;
+        return ref c;
     }
 
     internal void Finish()
     {
+        culling = false;
         var cam = Camera.Main;
-        Vector2 camPos = Vector2.Zero;
-        float half = 5f;
-        if (cam != null)
-        {
-            var p = cam.Transform.Position;
-            camPos = new Vector2(p.X, p.Y);
-            half = cam.OrthographicSize;
-            ClearColor = cam.BackgroundColor;
-        }
-        else ClearColor = Color.Black;
+        ClearColor = cam != null ? cam.BackgroundColor : Color.Black;
+        View(out var camPos, out float half);
         CameraPosition = camPos;
         CameraHalfHeight = half;
         float k = ScreenHeight / (2 * half);
         float cx = ScreenWidth / 2f, cy = ScreenHeight / 2f;
 
-        int n = SortKeys(world);
-        var worldSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world);
+        int n = worldCount, m = screenCount;
+        Sort(worldKeys, n);
+        Sort(screenKeys, m);
+        CollectionsMarshal.SetCount(final, n + m);
+        var output = CollectionsMarshal.AsSpan(final);
+        int w = 0;
         for (int j = 0; j < n; j++)
         {
-            var c = worldSpan[order[j]];
+            ref readonly var c = ref world[(int)(worldKeys[j] & 0xFFFFFF)];
             var pos = new Vector2((c.Position.X - camPos.X) * k + cx, cy - (c.Position.Y - camPos.Y) * k);
-            c.Position = pos;
             if (c.Kind == DrawKind.Text)
             {
-                c.FontSize *= k;
+                ref var t = ref output[w++];
+                t = c;
+                t.Position = pos;
+                t.FontSize *= k;
                 // World text is anchored at its middle; screen text at its top.
-                c.Position.Y -= c.FontSize / 2;
+                t.Position.Y -= t.FontSize / 2;
+                continue;
             }
-            else
+            var scale = c.Scale * k;
+            bool flipX = c.FlipX, flipY = c.FlipY;
+            var origin = c.Origin;
+            if (scale.X < 0) { scale.X = -scale.X; flipX = !flipX; origin.X = c.Source.Width - origin.X; }
+            if (scale.Y < 0) { scale.Y = -scale.Y; flipY = !flipY; origin.Y = c.Source.Height - origin.Y; }
+            if (!OnScreen(pos.X, pos.Y, c.Source.Width * scale.X + c.Source.Height * scale.Y)) continue;
+            ref var d = ref output[w++];
+            d = c;
+            d.Position = pos;
+            d.Scale = scale;
+            d.Rotation = -c.Rotation;
+            d.FlipX = flipX;
+            d.FlipY = flipY;
+            d.Origin = origin;
+        }
+        for (int j = 0; j < m; j++) output[w++] = screen[(int)(screenKeys[j] & 0xFFFFFF)];
+        CollectionsMarshal.SetCount(final, w);
+
+        // Let go of what last frame's longer lists still point at.
+        if (worldUsed > n) Array.Clear(world, n, worldUsed - n);
+        if (screenUsed > m) Array.Clear(screen, m, screenUsed - m);
+        worldUsed = n;
+        screenUsed = m;
+    }
+
+    // Cheap cull by the radius around the pivot; keeps the host's batch short on long stages.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool OnScreen(float x, float y, float radius) =>
+        x + radius >= 0 && x - radius <= ScreenWidth && y + radius >= 0 && y - radius <= ScreenHeight;
+
+    /// <summary>
+    /// Sorts unique keys ascending by merging the ascending runs they arrive in: one pass when already sorted, and
+    /// little more when renderers arrive mostly in order, as they do from frame to frame.
+    /// </summary>
+    private void Sort(long[] keys, int n)
+    {
+        if (n < 2) return;
+        int i = 1;
+        while (i < n && keys[i - 1] < keys[i]) i++;
+        if (i == n) return;
+        if (runs.Length < n + 1) runs = new int[Math.Max(n + 1, runs.Length * 2)];
+        if (mergeBuffer.Length < n) mergeBuffer = new long[Math.Max(n, mergeBuffer.Length * 2)];
+        int count = 0;
+        runs[count++] = 0;
+        for (; i < n; i++)
+            if (keys[i] < keys[i - 1]) runs[count++] = i;
+        runs[count] = n;
+        long[] from = keys, to = mergeBuffer;
+        while (count > 1)
+        {
+            int merged = 0;
+            for (int r = 0; r < count; r += 2)
             {
-                c.Scale *= k;
-                c.Rotation = -c.Rotation;
-                if (c.Scale.X < 0) { c.Scale.X = -c.Scale.X; c.FlipX = !c.FlipX; c.Origin.X = c.Source.Width - c.Origin.X; }
-                if (c.Scale.Y < 0) { c.Scale.Y = -c.Scale.Y; c.FlipY = !c.FlipY; c.Origin.Y = c.Source.Height - c.Origin.Y; }
-                if (!OnScreen(c)) continue;
+                int lo = runs[r], mid = runs[r + 1];
+                runs[merged++] = lo;
+                if (r + 1 == count)
+                {
+                    Array.Copy(from, lo, to, lo, mid - lo);
+                    break;
+                }
+                int hi = runs[r + 2], a = lo, b = mid, o = lo;
+                while (a < mid && b < hi) to[o++] = from[a] < from[b] ? from[a++] : from[b++];
+                if (a < mid) Array.Copy(from, a, to, o, mid - a);
+                else if (b < hi) Array.Copy(from, b, to, o, hi - b);
             }
-            final.Add(c);
+            runs[merged] = n;
+            count = merged;
+            (from, to) = (to, from);
         }
-        int m = SortKeys(screen);
-        var screenSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screen);
-        for (int j = 0; j < m; j++) final.Add(screenSpan[order[j]]);
-    }
-
-    /// <summary>Fills <see cref="order"/> with the list's indices sorted by sorting layer, order and insertion.</summary>
-    private int SortKeys(List<DrawCommand> list)
-    {
-        int n = list.Count;
-        if (keys.Length < n)
-        {
-            keys = new long[Math.Max(n, keys.Length * 2)];
-            order = new int[keys.Length];
-        }
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var c = ref span[i];
-            // 15 bits of layer (the sign bit stays clear), 24 of order (clamped), 24 of insertion: unique, so stable.
-            long o = Math.Clamp(c.Order, -(1 << 23), (1 << 23) - 1) + (1 << 23);
-            keys[i] = ((long)((c.Layer + 16384) & 0x7FFF) << 48) | (o << 24) | (uint)(i & 0xFFFFFF);
-            order[i] = i;
-        }
-        Array.Sort(keys, order, 0, n);
-        return n;
-    }
-
-    private bool OnScreen(in DrawCommand c)
-    {
-        // Cheap cull by the radius around the pivot; keeps the host's batch short on long stages.
-        float w = c.Source.Width * c.Scale.X, h = c.Source.Height * c.Scale.Y;
-        float r = w + h;
-        return c.Position.X + r >= 0 && c.Position.X - r <= ScreenWidth && c.Position.Y + r >= 0 && c.Position.Y - r <= ScreenHeight;
+        if (from != keys) Array.Copy(from, keys, n);
     }
 }

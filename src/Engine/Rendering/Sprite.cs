@@ -15,6 +15,7 @@ public sealed class Sprite
         Region = region;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
+        OriginPixels = new Vector2(region.Width * pivot.X, region.Height * (1 - pivot.Y));
     }
 
     /// <summary>The whole texture with a centred pivot.</summary>
@@ -35,5 +36,5 @@ public sealed class Sprite
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 
     /// <summary>The pivot as a pixel offset from the region's top-left corner.</summary>
-    public Vector2 OriginPixels => new(Region.Width * Pivot.X, Region.Height * (1 - Pivot.Y));
+    public Vector2 OriginPixels { get; }
 }

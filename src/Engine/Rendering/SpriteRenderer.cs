@@ -6,13 +6,40 @@ namespace Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform.</summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+    private Vector2? size;
+    private Placement placed;
+
+    /// <summary>
+    /// Where the last command went, worked out again only when the transform moved or the sprite or size was set (most
+    /// sprites of a stage never move). A struct, so that a copy of the object keeps the original's transform here
+    /// (copies remap references in fields, not inside structs) and works its own placement out.
+    /// </summary>
+    private struct Placement
+    {
+        public Transform? By;
+        public int Version;
+        public Vector2 Position, Scale;
+        public float Rotation;
+        public bool RotationKnown;
+    }
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set { sprite = value; placed.By = null; }
+    }
+
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
     /// <summary>When set, the sprite is stretched to this world size instead of its natural one.</summary>
-    public Vector2? Size { get; set; }
+    public Vector2? Size
+    {
+        get => size;
+        set { size = value; placed.By = null; }
+    }
 
     public override Bounds Bounds
     {
@@ -61,8 +88,23 @@ public class SpriteRenderer : Renderer
     {
         var s = Sprite;
         if (s == null || Color.A <= 0) return;
-        var p = Transform.Position;
-        list.AddWorldSprite(s.Texture, s.Region, new Vector2(p.X, p.Y), s.OriginPixels, PixelScale(),
-            MathUtil.AngleZ(Transform.Rotation) * MathUtil.Deg2Rad, Color, FlipX, FlipY, SortingLayer, SortingOrder);
+        var t = Transform;
+        if (placed.By != t || placed.Version != t.WorldVersion)
+        {
+            var p = t.Position;
+            placed.Position = new Vector2(p.X, p.Y);
+            placed.Scale = PixelScale();
+            placed.By = t;
+            placed.Version = t.WorldVersion;
+            placed.RotationKnown = false;
+        }
+        if (!list.InView(s.Region, placed.Position, placed.Scale)) return;
+        if (!placed.RotationKnown)
+        {
+            placed.Rotation = MathUtil.AngleZ(t.Rotation) * MathUtil.Deg2Rad;
+            placed.RotationKnown = true;
+        }
+        list.AddWorldSpriteInView(s.Texture, s.Region, placed.Position, s.OriginPixels, placed.Scale, placed.Rotation, Color, FlipX, FlipY,
+            SortingLayer, SortingOrder);
     }
 }

@@ -4,7 +4,7 @@ using Engine.Hosting;
 
 namespace Engine.Tests.Skeletal;
 
-/// <summary>A two-bone arm: each bone 1 unit long, drawn by a 1 x 0.2 bar centred half-way along it.</summary>
+/// <summary>A two-bone arm: each bone 1 unit long, drawn by a 1 x 0.2 bar centred half-way along it; skin "big" doubles the fist.</summary>
 internal static class ArmRig
 {
     public const string Path = "Rigs/Arm";
@@ -22,6 +22,7 @@ internal static class ArmRig
           "attachment": { "image": "Test/bar", "x": 0.5, "width": 1, "height": 0.2 },
           "attachments": { "fist": { "image": "Test/fist", "x": 1.2, "pivot": [0.5, 0.5] } } }
       ],
+      "skins": { "big": { "lower": { "fist": { "image": "Test/fist", "x": 1.2, "width": 0.8 } } } },
       "animations": {
         "raise": {
           "bones": { "upper": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": 90 } ] } }
