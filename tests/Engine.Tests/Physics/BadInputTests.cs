@@ -4,21 +4,19 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>Swaps the engine's log sink for the test's lifetime; keeps only lines naming <paramref name="tag"/>.</summary>
+/// <summary>
+/// Takes the engine's log lines of the test's thread for its lifetime; keeps only lines naming <paramref name="tag"/>.
+/// (Swapping the shared sink lost lines whenever another capture was still open on the same worker thread.)
+/// </summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> previous;
-    private readonly string tag;
+    private readonly IDisposable capture;
     public readonly List<string> Lines = new();
 
-    public LogCapture(string tag)
-    {
-        this.tag = tag;
-        previous = EngineLog.Sink;
-        EngineLog.Sink = (level, line) => { if (line.Contains(tag)) lock (Lines) Lines.Add(line); };
-    }
+    public LogCapture(string tag) =>
+        capture = EngineLog.Capture((level, line) => { if (line.Contains(tag)) lock (Lines) Lines.Add(line); });
 
-    public void Dispose() => EngineLog.Sink = previous;
+    public void Dispose() => capture.Dispose();
 }
 
 [Collection("EngineLog")]
