@@ -34,6 +34,9 @@ public abstract class Collider2D : Component
     private ShapeBuilder builder = new();
     private int seenVersion = -1, seenStructure = -1;
     private bool geometryDirty = true;
+    // The collider-to-body mapping its parts were last built with.
+    private Matrix3x2 builtLocal;
+    private bool builtLocalValid;
     private bool attached;
     internal int Layer = -1;
     private uint cachedMask;
@@ -267,15 +270,13 @@ public abstract class Collider2D : Component
             if (!attached || !ReferenceEquals(rb, Body)) { Detach(); Attach(w, rb); }
         }
         int version = tr!.WorldVersion;
-        if (version != seenVersion)
+        bool moved = version != seenVersion;
+        seenVersion = version;
+        if (geometryDirty || moved)
         {
-            seenVersion = version;
-            geometryDirty = true;
-        }
-        if (geometryDirty)
-        {
+            bool reshaped = geometryDirty;
             geometryDirty = false;
-            RebuildGeometry(w);
+            RebuildGeometry(w, reshaped);
         }
         int layer = obj!.Layer;
         if ((uint)layer > 31)
@@ -349,17 +350,22 @@ public abstract class Collider2D : Component
         seenStructure = -1;
     }
 
-    private void RebuildGeometry(PhysicsWorld w)
+    /// <param name="reshaped">The shape's own settings changed, not only where its object stands.</param>
+    private void RebuildGeometry(PhysicsWorld w, bool reshaped)
     {
         if (!attached || Host == null) return;
         var toWorld = AetherMath.To2D(tr!.LocalToWorld);
         var local = Body != null ? toWorld * Body.WorldToBodyFrame() : toWorld;
-        builder.Begin(scratchParts, local);
-        BuildParts(builder);
-
         // The body frame comes out of world coordinates, so its rounding grows with the distance from the origin;
         // a shape that only shows that rounding is the same shape (rewriting it would recompute the mass).
         float eps = 1e-5f + 2e-6f * MathF.Max(MathF.Abs(toWorld.M31), MathF.Abs(toWorld.M32));
+        // Moved with its body (the usual case): same place in the body's frame, nothing to build.
+        if (!reshaped && builtLocalValid && NearlyEqual(local, builtLocal, eps) && Fixtures.Count == parts.Count) return;
+        builtLocal = local;
+        builtLocalValid = true;
+        builder.Begin(scratchParts, local);
+        BuildParts(builder);
+
         if (SameParts(scratchParts, parts, eps) && Fixtures.Count == parts.Count) return;
         (parts, scratchParts) = (scratchParts, parts);
         SmallestExtent = float.MaxValue;
@@ -373,6 +379,10 @@ public abstract class Collider2D : Component
         }
         ApplyParts(w);
     }
+
+    private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b, float eps) =>
+        MathF.Abs(a.M11 - b.M11) <= eps && MathF.Abs(a.M12 - b.M12) <= eps && MathF.Abs(a.M21 - b.M21) <= eps
+        && MathF.Abs(a.M22 - b.M22) <= eps && MathF.Abs(a.M31 - b.M31) <= eps && MathF.Abs(a.M32 - b.M32) <= eps;
 
     private static bool SameParts(List<ShapePart> a, List<ShapePart> b, float eps)
     {

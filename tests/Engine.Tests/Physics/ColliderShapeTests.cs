@@ -51,6 +51,31 @@ public class ColliderShapeTests
         Assert.Same(box, s.World.OverlapPoint(new Vector2(12, -3)));
     }
 
+    [Fact]
+    public void ChildShapeFollowsMovesAndScalesRelativeToItsBody()
+    {
+        using var s = new PhysicsScene();
+        var o = new SceneObject("Carrier");
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        var child = new SceneObject("Part", o.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var box = child.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.5f, 0.5f);
+        rb.Velocity = new Vector2(5, 0);
+        s.Step(10); // riding along with the body: one step is 0.1
+
+        Assert.Same(box, s.World.OverlapPoint(new Vector2(2, 0)));
+        child.Transform.LocalPosition = new Vector3(3, 0, 0);
+        s.Step();
+        Assert.Same(box, s.World.OverlapPoint(new Vector2(4.1f, 0)));
+        Assert.Null(s.World.OverlapPoint(new Vector2(2.1f, 0)));
+        o.Transform.LocalScale = new Vector3(2, 2, 1);
+        s.Step();
+        Assert.Same(box, s.World.OverlapPoint(new Vector2(7.2f, 0.4f))); // 1.2 + 2 * 3, half height now 0.5
+        Assert.Null(s.World.OverlapPoint(new Vector2(4.2f, 0)));
+    }
+
     [Theory]
     [InlineData(new[] { "####", "####" }, 1)]
     [InlineData(new[] { "#...", "####" }, 2)]
