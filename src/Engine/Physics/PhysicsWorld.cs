@@ -48,7 +48,7 @@ public sealed class PhysicsWorld : EngineModule
     private readonly BroadphaseDelegate libraryAddPair;
 
     private readonly QueryReportFixtureDelegate collectFixture;
-    private readonly RayCastReportFixtureDelegate rayHit;
+    private readonly BroadPhaseRayCastCallback rayProxy;
     private readonly PolygonShape queryBox;
     private readonly CircleShape queryCircle;
     private uint rayMask;
@@ -75,7 +75,7 @@ public sealed class PhysicsWorld : EngineModule
         libraryAddPair = World.ContactManager.OnBroadphaseCollision;
         World.ContactManager.OnBroadphaseCollision = OnBroadphasePair;
         collectFixture = f => { queryHits.Add(f); return true; };
-        rayHit = OnRayHit;
+        rayProxy = OnRayProxy;
         queryBox = new PolygonShape(new Vertices(4) { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) }, 0f);
         queryCircle = new CircleShape(1f, 0f);
         // Static shapes take no part in continuous collision unless a body asks for it.
@@ -564,21 +564,30 @@ public sealed class PhysicsWorld : EngineModule
         rayTriggers = hitTriggers;
         rayCollider = null;
         rayFraction = 1f;
-        World.RayCast(rayHit, origin.ToAether(), end.ToAether());
+        var input = new RayCastInput { MaxFraction = 1f, Point1 = origin.ToAether(), Point2 = end.ToAether() };
+        World.ContactManager.BroadPhase.RayCast(rayProxy, ref input);
         if (rayCollider == null) return false;
         hit = new RaycastHit2D(rayCollider, rayPoint.ToNumerics(), rayNormal.ToNumerics(), rayFraction * distance, rayFraction);
         rayCollider = null;
         return true;
     }
 
-    private float OnRayHit(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    /// <summary>
+    /// One broad-phase box the ray crosses: the filter comes before the shape test, so colliders the query leaves
+    /// out cost no intersection. Returning the current limit goes on unchanged; a hit clips the ray to itself.
+    /// </summary>
+    private float OnRayProxy(ref RayCastInput input, int proxyId)
     {
-        if (!Accepts(f, rayMask, rayTriggers, out var c)) return -1f;
+        var proxy = World.ContactManager.BroadPhase.GetProxy(proxyId);
+        var f = proxy.Fixture;
+        if (!Accepts(f, rayMask, rayTriggers, out var c)) return input.MaxFraction;
+        if (!f.RayCast(out var output, ref input, proxy.ChildIndex)) return input.MaxFraction;
+        float fraction = output.Fraction;
         rayCollider = c;
-        rayPoint = point;
-        rayNormal = normal;
+        rayPoint = (1f - fraction) * input.Point1 + fraction * input.Point2;
+        rayNormal = output.Normal;
         rayFraction = fraction;
-        return fraction; // clip the ray: only nearer hits may follow
+        return fraction;
     }
 
     /// <summary>A collider containing the world point, or null.</summary>
