@@ -81,6 +81,7 @@ internal static class QuestRide
         int frames = 0, limit = (int)(seconds * 60) - 60;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread(), bytesAtHalf = 0;
         int gcBefore = GC.CollectionCount(0);
+        double cpuBefore = ThreadCpu.Seconds();
         var wall = Stopwatch.StartNew();
         // Timed while the run goes on: an ending loads other screens, which is not riding.
         while (frames < limit && !quest.IsClear && !quest.IsGameOver)
@@ -90,6 +91,7 @@ internal static class QuestRide
             frames++;
         }
         wall.Stop();
+        double cpu = ThreadCpu.Seconds() - cpuBefore;
         long bytesEnd = GC.GetAllocatedBytesForCurrentThread();
         if (bytesAtHalf == 0) bytesAtHalf = bytesEnd;
         long bytes = bytesEnd - bytesBefore, late = bytesEnd - bytesAtHalf;
@@ -101,7 +103,8 @@ internal static class QuestRide
             Console.WriteLine(practice
                 ? $"Practice course, {sections} sections ({PracticeCourse.EndX(sections):F0} units); setup {setup.Elapsed.TotalMilliseconds:F0} ms"
                 : $"Stage {StageId} (shipped map); setup {setup.Elapsed.TotalMilliseconds:F0} ms");
-            Console.WriteLine($"  {simulated + 1:F1} game s ({frames} frames timed after the first second) in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 200x)");
+            Console.WriteLine($"  {simulated + 1:F1} game s ({frames} frames timed after the first second) in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 200x)"
+                + (cpu > 0 ? $"; {cpu:F3} s on the thread's CPU clock = {simulated / cpu:F0}x" : ""));
             Console.WriteLine($"  allocated after the first second: {bytes} bytes = {(double)bytes / Math.Max(1, frames):F1} bytes/frame (goal 0); in the second half {(double)late / half:F1} bytes/frame; gen0 collections {GC.CollectionCount(0) - gcBefore}");
             Console.WriteLine($"  rig at x {body.Position.X:F1}, y {body.Position.Y:F2}; {jumps} jumps; {ending}");
         }
