@@ -122,21 +122,8 @@ public sealed class RenderList
     internal void AddWorldSpriteInView(Texture texture, in Rect source, Vector2 position, Vector2 originPixels, Vector2 worldPerPixel,
         float rotation, Color color, bool flipX, bool flipY, int layer, int order)
     {
-        ref var c = ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order);
-        c.Kind = DrawKind.Sprite;
-        c.Texture = texture;
-        c.Source = source;
-        c.Position = position;
-        c.Origin = originPixels;
-        c.Scale = worldPerPixel;
-        c.Rotation = rotation;
-        c.Color = color;
-        c.FlipX = flipX;
-        c.FlipY = flipY;
-        c.Text = null;
-        c.FontSize = 0;
-        c.Align = default;
-        c.Clip = default;
+        WriteSprite(ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order),
+            texture, source, position, originPixels, worldPerPixel, rotation, color, flipX, flipY, default);
     }
 
     /// <summary>A solid rectangle in world units, centred on <paramref name="center"/>.</summary>
@@ -146,32 +133,36 @@ public sealed class RenderList
     /// <summary>Text in world units: the line height is <paramref name="size"/>, anchored at its vertical middle.</summary>
     public void AddWorldText(string text, Vector2 position, float size, Color color, TextAlign align, int layer, int order)
     {
-        ref var c = ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order);
-        c.Kind = DrawKind.Text;
-        c.Texture = null;
-        c.Source = default;
-        c.Position = position;
-        c.Origin = default;
-        c.Scale = Vector2.One;
-        c.Rotation = 0;
-        c.Color = color;
-        c.FlipX = c.FlipY = false;
-        c.Text = text;
-        c.FontSize = size;
-        c.Align = align;
-        c.Clip = default;
+        WriteText(ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order), text, position, size, color, align, default);
     }
 
     /// <summary>A sprite in screen pixels: <paramref name="scale"/> is screen pixels per source pixel, clockwise radians.</summary>
     public void AddScreenSprite(Texture texture, Rect source, Vector2 position, Vector2 originPixels, Vector2 scale,
         float rotation, Color color, int layer, Rect clip = default, bool flipX = false, bool flipY = false)
     {
-        ref var c = ref Append(ref screen, ref screenKeys, ref screenCount, ref screenUsed, layer, 0);
+        WriteSprite(ref Append(ref screen, ref screenKeys, ref screenCount, ref screenUsed, layer, 0),
+            texture, source, position, originPixels, scale, rotation, color, flipX, flipY, clip);
+    }
+
+    /// <summary>A solid rectangle in screen pixels from its top-left corner.</summary>
+    public void AddScreenRect(Rect rect, Color color, int layer, Rect clip = default) =>
+        AddScreenSprite(Texture.White, new Rect(0, 0, 1, 1), rect.Min, Vector2.Zero, rect.Size, 0, color, layer, clip);
+
+    /// <summary>Text in screen pixels; <paramref name="position"/> is the top of the line at the alignment point.</summary>
+    public void AddScreenText(string text, Vector2 position, float fontSize, Color color, TextAlign align, int layer, Rect clip = default)
+    {
+        WriteText(ref Append(ref screen, ref screenKeys, ref screenCount, ref screenUsed, layer, 0), text, position, fontSize, color, align, clip);
+    }
+
+    // Every field is written: command slots are reused from frame to frame.
+    private static void WriteSprite(ref DrawCommand c, Texture texture, in Rect source, Vector2 position, Vector2 origin, Vector2 scale,
+        float rotation, Color color, bool flipX, bool flipY, Rect clip)
+    {
         c.Kind = DrawKind.Sprite;
         c.Texture = texture;
         c.Source = source;
         c.Position = position;
-        c.Origin = originPixels;
+        c.Origin = origin;
         c.Scale = scale;
         c.Rotation = rotation;
         c.Color = color;
@@ -183,14 +174,8 @@ public sealed class RenderList
         c.Clip = clip;
     }
 
-    /// <summary>A solid rectangle in screen pixels from its top-left corner.</summary>
-    public void AddScreenRect(Rect rect, Color color, int layer, Rect clip = default) =>
-        AddScreenSprite(Texture.White, new Rect(0, 0, 1, 1), rect.Min, Vector2.Zero, rect.Size, 0, color, layer, clip);
-
-    /// <summary>Text in screen pixels; <paramref name="position"/> is the top of the line at the alignment point.</summary>
-    public void AddScreenText(string text, Vector2 position, float fontSize, Color color, TextAlign align, int layer, Rect clip = default)
+    private static void WriteText(ref DrawCommand c, string text, Vector2 position, float fontSize, Color color, TextAlign align, Rect clip)
     {
-        ref var c = ref Append(ref screen, ref screenKeys, ref screenCount, ref screenUsed, layer, 0);
         c.Kind = DrawKind.Text;
         c.Texture = null;
         c.Source = default;
