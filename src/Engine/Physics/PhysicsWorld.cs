@@ -164,6 +164,8 @@ public sealed class PhysicsWorld : EngineModule
             var b = bodies[i];
             if (b.InWorld) b.PreStep(dt, gravity);
         }
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].InWorld) bodies[i].DecideSweep(dt);
 
         World.Step(dt);
 
@@ -695,6 +697,55 @@ public sealed class PhysicsWorld : EngineModule
     {
         f.Body.GetTransform(out var xf);
         return ShapeOverlap.Test(shape, ref identity, f.Shape, ref xf);
+    }
+
+    /// <summary>
+    /// Whether a body may pass through something in one step: it moves at least half its thinnest extent relative to
+    /// a collider its swept box reaches. Below that, the overlap at the end of the step is shallow enough to be pushed
+    /// back out on the side it came from. Static and kinematic colliders moving along with the body (a carrier) do
+    /// not count; other dynamic bodies always do, since their motion in the step is not known yet.
+    /// </summary>
+    internal bool MayTunnel(Body body, float extent, float dt)
+    {
+        var v = body.LinearVelocity;
+        var move = v * dt;
+        float far = 0.5f * extent;
+        if (move.LengthSquared() < far * far) return false;
+        var fixtures = body.FixtureList;
+        if (fixtures.Count == 0) return false;
+        body.GetTransform(out var xf);
+        fixtures[0].Shape.ComputeAABB(out var swept, ref xf, 0);
+        for (int i = 0; i < fixtures.Count; i++)
+            for (int j = 0; j < fixtures[i].Shape.ChildCount; j++)
+            {
+                fixtures[i].Shape.ComputeAABB(out var part, ref xf, j);
+                swept.Combine(ref part);
+            }
+        swept.LowerBound += new AVector2(MathF.Min(move.X, 0), MathF.Min(move.Y, 0));
+        swept.UpperBound += new AVector2(MathF.Max(move.X, 0), MathF.Max(move.Y, 0));
+        Gather(ref swept);
+        bool risk = false;
+        for (int i = 0; i < queryHits.Count && !risk; i++)
+        {
+            var f = queryHits[i];
+            var other = f.Body;
+            if (ReferenceEquals(other, body) || f.IsSensor || !other.Enabled || !CanCollide(fixtures, f)) continue;
+            if (other.BodyType == BodyType.Dynamic) { risk = true; break; }
+            var relative = (v - other.LinearVelocity) * dt;
+            risk = relative.LengthSquared() >= far * far;
+        }
+        queryHits.Clear();
+        return risk;
+    }
+
+    private static bool CanCollide(FixtureCollection own, Fixture other)
+    {
+        for (int i = 0; i < own.Count; i++)
+        {
+            var f = own[i];
+            if (!f.IsSensor && (f.CollidesWith & other.CollisionCategories) != 0 && (other.CollidesWith & f.CollisionCategories) != 0) return true;
+        }
+        return false;
     }
 
     private void Gather(ref AABB box)

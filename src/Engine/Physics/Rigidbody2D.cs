@@ -417,19 +417,21 @@ public sealed class Rigidbody2D : Component
             else { var p = b.Position; b.SetTransform(ref p, moveRotation); }
         }
 
-        if (continuous)
-        {
-            // The library's sweep is costly (and allocates); skip it while the body cannot tunnel.
-            float reach = 0.5f * smallestExtent;
-            b.IgnoreCCD = b.LinearVelocity.LengthSquared() * dt * dt < reach * reach;
-        }
-
         if (bodyType == RigidbodyType2D.Dynamic && gravityScale != 1f && gravityScale != 0f && b.Awake && b.Enabled)
             b.ApplyForce(gravity * ((gravityScale - 1f) * b.Mass), b.WorldCenter);
 
         // Kinematic moves only set a velocity here, so this is the placement the step starts from.
         previousPosition = b.Position;
         previousAngle = b.Rotation;
+    }
+
+    /// <summary>
+    /// Continuous bodies ask for the library's sweep (costly, and it allocates) only while they might tunnel; run after
+    /// every body's <see cref="PreStep"/>, so that kinematic moves of this step show in the velocities compared.
+    /// </summary>
+    internal void DecideSweep(float dt)
+    {
+        if (continuous) AetherBody!.IgnoreCCD = !World!.MayTunnel(AetherBody, smallestExtent, dt);
     }
 
     /// <summary>After the world stepped: finish moves, then write the body's placement to the transform.</summary>

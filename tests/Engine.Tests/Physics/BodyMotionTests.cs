@@ -110,4 +110,36 @@ public class ContinuousDetectionTests
 
         Assert.Equal(blocked, ball.Transform.Position.X < 5);
     }
+
+    [Fact]
+    public void FastBodySweepsOnlyWhereItCouldPassThroughSomething()
+    {
+        using var s = new PhysicsScene();
+        var carrier = s.Box(new Vector2(0, 0), new Vector2(2, 0.2f), RigidbodyType2D.Kinematic, layer: "Ground");
+        var ball = s.Ball(new Vector2(0, 0.35f), 0.25f);
+        ball.GravityScale = 0;
+        ball.ContinuousDetection = true;
+        s.Step();
+
+        // Carried: the ball and the platform under it rise together at a speed far above what a step may cover.
+        for (int i = 1; i <= 5; i++)
+        {
+            carrier.MovePosition(new Vector2(0, 0.5f * i));
+            ball.Velocity = new Vector2(0, 25);
+            s.Step();
+            Assert.True(ball.AetherBody!.IgnoreCCD, $"step {i}: swept though nothing moves across it");
+        }
+        // Alone in the air: nothing within reach, nothing to sweep against.
+        carrier.MovePosition(new Vector2(0, -20));
+        s.Step();
+        ball.Velocity = new Vector2(0, 25);
+        s.Step();
+        Assert.True(ball.AetherBody!.IgnoreCCD);
+        // Heading for a wall at the same speed: swept.
+        var p = ball.Transform.Position;
+        s.Ground(new Vector2(p.X, p.Y + 0.7f), new Vector2(4, 0.1f)); // within this step's reach
+        ball.Velocity = new Vector2(0, 25);
+        s.Step();
+        Assert.False(ball.AetherBody!.IgnoreCCD);
+    }
 }
