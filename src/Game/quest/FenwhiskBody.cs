@@ -30,4 +30,19 @@ public sealed class FenwhiskBody : Component
     }
 
     public void ChangeLayer(bool isInBasket) => SceneObject.Layer = isInBasket ? layerCatInBasket : layerCatOutBasket;
+
+    /// <summary>Fastest the cat may rise above the bicycle while it rides in the basket, in units per second.</summary>
+    public const float MaxRiseInBasket = 2f;
+
+    protected override void OnPhysicsStep()
+    {
+        // On a hard landing the basket snaps back up under the cat in one step and would throw it out of the
+        // basket; a cat riding in the basket rises no faster than the bicycle carrying it.
+        if (rb == null || player == null || SceneObject.Layer != layerCatInBasket) return;
+        var bike = player.Bicycle?.Rigidbody;
+        if (bike == null || !bike.Simulated) return;
+        var v = rb.Velocity;
+        float limit = bike.Velocity.Y + MaxRiseInBasket;
+        if (v.Y > limit) rb.Velocity = new System.Numerics.Vector2(v.X, limit);
+    }
 }
