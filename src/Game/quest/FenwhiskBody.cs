@@ -37,12 +37,13 @@ public sealed class FenwhiskBody : Component
     protected override void OnPhysicsStep()
     {
         // On a hard landing the basket snaps back up under the cat in one step and would throw it out of the
-        // basket; a cat riding in the basket rises no faster than the bicycle carrying it.
+        // basket; a cat riding in the basket rises no faster than the bicycle carrying it. Only rising is held
+        // back: a bicycle falling away from the cat never drags it down.
         if (rb == null || player == null || SceneObject.Layer != layerCatInBasket) return;
         var bike = player.Bicycle?.Rigidbody;
         if (bike == null || !bike.Simulated) return;
         var v = rb.Velocity;
-        float limit = bike.Velocity.Y + MaxRiseInBasket;
+        float limit = MathF.Max(bike.Velocity.Y, 0f) + MaxRiseInBasket;
         if (v.Y > limit) rb.Velocity = new System.Numerics.Vector2(v.X, limit);
     }
 }
