@@ -13,6 +13,7 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingFirst = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<object> destroyQueue = new();
+    private readonly Stack<List<SceneObject>> gatherPool = new();
     // Lists for the hierarchy walks, reused so that pooled objects switched on and off every frame allocate nothing;
     // a callback may switch another hierarchy during a walk, which then takes a list of its own.
     private readonly Stack<List<SceneObject>> spareWalks = new();
@@ -204,7 +205,8 @@ internal sealed class Lifecycle
     {
         if (obj.destroyed) return;
         if (obj.IsLive) Deactivate(obj);
-        var objs = new List<SceneObject>();
+        // Lists are reused (destroying pickups is routine during play); callbacks may destroy more inside this one.
+        var objs = gatherPool.Count > 0 ? gatherPool.Pop() : new List<SceneObject>();
         GatherAll(obj, objs);
         foreach (var o in objs)
         {
@@ -219,6 +221,8 @@ internal sealed class Lifecycle
                 if (c.created) SafeDestroyed(c);
             }
         }
+        objs.Clear();
+        gatherPool.Push(objs);
         Detach(obj);
     }
 

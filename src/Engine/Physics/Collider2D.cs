@@ -29,8 +29,9 @@ public abstract class Collider2D : Component
     private SceneObject? obj;
     private Transform? tr;
     internal List<Fixture> Fixtures = new();
-    private List<ShapePart> parts = new();
-    private List<ShapePart> scratchParts = new();
+    // Room for a capsule's three parts up front, so the first build during play does not grow them.
+    private List<ShapePart> parts = new(4);
+    private List<ShapePart> scratchParts = new(4);
     private ShapeBuilder builder = new();
     private int seenVersion = -1, seenStructure = -1;
     private bool geometryDirty = true;
@@ -239,8 +240,8 @@ public abstract class Collider2D : Component
         obj = null;
         tr = null;
         Fixtures = new List<Fixture>();
-        parts = new List<ShapePart>();
-        scratchParts = new List<ShapePart>();
+        parts = new List<ShapePart>(4);
+        scratchParts = new List<ShapePart>(4);
         builder = new ShapeBuilder();
         seenVersion = seenStructure = -1;
         geometryDirty = true;
