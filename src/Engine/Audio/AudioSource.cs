@@ -131,7 +131,7 @@ public sealed class AudioSource : Component
             var s = oneShots[i];
             if (!s.Voice.IsPlaying && !s.Voice.IsPaused)
             {
-                s.Voice.Dispose();
+                Let(s.Voice);
                 oneShots.RemoveAt(i);
                 continue;
             }
@@ -171,15 +171,21 @@ public sealed class AudioSource : Component
     private void ReleaseVoice()
     {
         if (voice == null) return;
-        voice.Stop();
-        voice.Dispose();
+        Let(voice);
         voice = null;
     }
 
     private void ReleaseOneShots()
     {
         if (oneShots == null) return;
-        foreach (var s in oneShots) { s.Voice.Stop(); s.Voice.Dispose(); }
+        foreach (var s in oneShots) Let(s.Voice);
         oneShots.Clear();
+    }
+
+    /// <summary>Gives a voice back to the audio system (which keeps it for its clip), or ends it without one.</summary>
+    private void Let(IAudioVoice v)
+    {
+        if (system != null) system.ReleaseVoice(v);
+        else { v.Stop(); v.Dispose(); }
     }
 }

@@ -33,9 +33,17 @@ public sealed class AudioSystem : EngineModule
     internal void Add(AudioSource source) => sources.Add(source);
     internal void Remove(AudioSource source) => sources.Remove(source);
 
+    /// <summary>Stopped voices kept per clip for the next play of that clip, at most this many each.</summary>
+    internal const int IdleVoicesPerClip = 2;
+
+    // Sound effects come and go all through play: a voice that stops is kept for its clip instead of being made anew.
+    private readonly Dictionary<AudioClip, Stack<IAudioVoice>> idle = new();
+    private IAudioBackend? idleBackend;
+
     internal IAudioVoice CreateVoice(AudioClip clip)
     {
         var b = Backend;
+        if (ReferenceEquals(b, idleBackend) && idle.TryGetValue(clip, out var kept) && kept.Count > 0) return kept.Pop();
         try
         {
             return b.CreateVoice(clip);
@@ -46,6 +54,41 @@ public sealed class AudioSystem : EngineModule
             backend = Silent(b.Name, e);
             return backend.CreateVoice(clip);
         }
+    }
+
+    /// <summary>Takes back a voice its source no longer needs: stopped, and kept for its clip or let go.</summary>
+    internal void ReleaseVoice(IAudioVoice voice)
+    {
+        voice.Stop();
+        var b = backend;
+        if (b == null) { voice.Dispose(); return; }
+        if (!ReferenceEquals(b, idleBackend))
+        {
+            // Voices of a backend given up on are not handed out again.
+            DisposeIdle();
+            idleBackend = b;
+        }
+        if (!idle.TryGetValue(voice.Clip, out var kept)) idle[voice.Clip] = kept = new Stack<IAudioVoice>(IdleVoicesPerClip);
+        if (kept.Count < IdleVoicesPerClip && !kept.Contains(voice)) kept.Push(voice);
+        else voice.Dispose();
+    }
+
+    /// <summary>Stopped voices waiting for their clip to play again.</summary>
+    internal int IdleVoiceCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var kept in idle.Values) n += kept.Count;
+            return n;
+        }
+    }
+
+    private void DisposeIdle()
+    {
+        foreach (var kept in idle.Values)
+            while (kept.Count > 0) kept.Pop().Dispose();
+        idle.Clear();
     }
 
     private IAudioBackend CreateBackend()
@@ -77,6 +120,7 @@ public sealed class AudioSystem : EngineModule
     protected internal override void OnShutdown()
     {
         for (int i = 0; i < sources.Count; i++) sources[i].ReleaseAll();
+        DisposeIdle();
         backend?.Dispose();
         backend = null;
     }

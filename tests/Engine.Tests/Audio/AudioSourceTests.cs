@@ -127,7 +127,8 @@ public class AudioSourceTests
         Assert.True(click.IsPlaying);
 
         rig.Step(3);
-        Assert.True(click.Disposed);
+        Assert.False(click.IsPlaying); // let go by the source and kept for its clip
+        Assert.Equal(1, rig.Audio.IdleVoiceCount);
         Assert.False(backend.Voices[0].Disposed);
         Assert.True(s.IsPlaying);
 
@@ -195,5 +196,35 @@ public class AudioSourceTests
         Assert.Equal(0.25f, s.Time, 1e-4f);
         copy.Stop();
         Assert.True(s.IsPlaying);
+    }
+
+    [Fact]
+    public void Stopped_voices_are_played_again_for_their_clip_a_few_at_a_time_and_end_with_the_system()
+    {
+        RecordingBackend? backend = null;
+        var rig = new AudioRig();
+        rig.Audio.Factory = () => backend = new RecordingBackend(rig.Host.Runtime.Clock);
+        var jump = AudioRig.Clip(0.25f, "jump");
+        var coin = AudioRig.Clip(0.25f, "coin");
+        var a = rig.AddSource(jump);
+        a.Play();
+        a.Clip = coin; // the jump's voice is let go
+        a.Play();
+        var b = rig.AddSource(jump);
+        b.Play();
+        Assert.Equal(2, backend!.Voices.Count); // the jump's voice came back instead of a new one
+        Assert.True(b.IsPlaying);
+        Assert.Equal(0f, b.Time);
+
+        // Many one-shots of one clip at once: only a couple are kept when they end.
+        for (int i = 0; i < 5; i++) a.PlayOneShot(coin);
+        rig.Step(4);
+        Assert.Equal(AudioSystem.IdleVoicesPerClip, rig.Audio.IdleVoiceCount); // the sources still hold their own
+        int made = backend.Voices.Count;
+        Assert.Equal(7, made);
+        Assert.Equal(5 - AudioSystem.IdleVoicesPerClip, backend.Voices.Count(v => v.Disposed));
+
+        rig.Dispose();
+        Assert.True(backend.Voices.Take(made).All(v => v.Disposed));
     }
 }
