@@ -327,19 +327,25 @@ public sealed class UISystem : EngineModule
         SortCanvases();
         if (layoutDrivers.Count == 0) return;
         int stamp = ++layoutStamp;
-        for (int i = 0; i < layoutDrivers.Count; i++)
-            for (var t = layoutDrivers[i].Transform; t != null; t = t.Parent)
-            {
-                var rt = RectTransform.Find(t.SceneObject);
-                if (rt == null) continue;
-                if (rt.layoutMark == stamp) break; // the rest of the way up is marked already
-                rt.layoutMark = stamp;
-            }
+        for (int i = 0; i < layoutDrivers.Count; i++) MarkUp(layoutDrivers[i].Transform, stamp, hit: false);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (RectTransform.Find(c.SceneObject) is { } rt && rt.layoutMark != stamp) continue;
             if (c.IsRootCanvas) LayoutPass.Run(c, stamp);
+        }
+    }
+
+    /// <summary>Stamps the rectangles from <paramref name="from"/> up to its canvas, as the layout's or the hit walk's.</summary>
+    private static void MarkUp(Transform from, int stamp, bool hit)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            var rt = RectTransform.Find(t.SceneObject);
+            if (rt == null) continue;
+            ref int mark = ref hit ? ref rt.hitMark : ref rt.layoutMark;
+            if (mark == stamp) break; // the rest of the way up is marked already
+            mark = stamp;
         }
     }
 
@@ -350,14 +356,7 @@ public sealed class UISystem : EngineModule
         if (hitTargets.Count > 0)
         {
             int stamp = ++hitStamp;
-            for (int i = 0; i < hitTargets.Count; i++)
-                for (var t = hitTargets[i].Transform; t != null; t = t.Parent)
-                {
-                    var rt = RectTransform.Find(t.SceneObject);
-                    if (rt == null) continue;
-                    if (rt.hitMark == stamp) break;
-                    rt.hitMark = stamp;
-                }
+            for (int i = 0; i < hitTargets.Count; i++) MarkUp(hitTargets[i].Transform, stamp, hit: true);
             WalkAll();
         }
         hitsValid = true;
