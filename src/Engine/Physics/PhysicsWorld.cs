@@ -66,6 +66,11 @@ public sealed class PhysicsWorld : EngineModule
     /// <summary>Bumped when bodies or effectors come or go, so colliders look for their body again.</summary>
     internal int StructureVersion { get; private set; }
 
+    // Continuous collision is our own pass after each step (see ContinuousSweep); the library's is turned off for every world.
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+
+    private readonly ContinuousSweep continuousSweep;
+
     public PhysicsWorld()
     {
         World = new AWorld(new AVector2(0f, -9.81f));
@@ -78,9 +83,8 @@ public sealed class PhysicsWorld : EngineModule
         rayProxy = OnRayProxy;
         queryBox = new PolygonShape(new Vertices(4) { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) }, 0f);
         queryCircle = new CircleShape(1f, 0f);
-        // Static shapes take no part in continuous collision unless a body asks for it.
         StaticBody = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
-        StaticBody.IgnoreCCD = true;
+        continuousSweep = new ContinuousSweep(this);
         for (int i = 0; i < PairReserve / 4; i++) pairPool.Push(new ContactPair());
     }
 
@@ -168,6 +172,8 @@ public sealed class PhysicsWorld : EngineModule
             if (bodies[i].InWorld) bodies[i].DecideSweep(dt);
 
         World.Step(dt);
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].InWorld && bodies[i].SweepsThisStep) continuousSweep.Sweep(bodies[i].AetherBody!);
 
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].InWorld) bodies[i].PostStep();
@@ -504,9 +510,23 @@ public sealed class PhysicsWorld : EngineModule
     private static bool Passes(Contact contact, Collider2D platform, Collider2D? other, PlatformEffector2D e, bool platformIsA)
     {
         if (!e.UseOneWay || !e.IsActiveAndEnabled) return false;
-        if (e.UseColliderMask && other != null && (e.ColliderMask & (1u << Math.Clamp(other.Layer, 0, 31))) == 0) return false;
         contact.GetWorldManifold(out var n, out var points);
         var nOut = platformIsA ? n.ToNumerics() : -n.ToNumerics(); // from the platform toward the other body
+        var pb = platformIsA ? contact.FixtureA.Body : contact.FixtureB.Body;
+        var ob = platformIsA ? contact.FixtureB.Body : contact.FixtureA.Body;
+        var at = points[0];
+        var v = (ob.GetLinearVelocityFromWorldPoint(ref at) - pb.GetLinearVelocityFromWorldPoint(ref at)).ToNumerics();
+        return PassesOneWay(platform, other, e, nOut, v);
+    }
+
+    /// <summary>
+    /// The one-way rule: the other body passes when the normal from the platform toward it (<paramref name="nOut"/>)
+    /// is outside the surface arc, or when it moves out through the surface (<paramref name="v"/>, relative to the platform).
+    /// </summary>
+    internal static bool PassesOneWay(Collider2D platform, Collider2D? other, PlatformEffector2D e, Vector2 nOut, Vector2 v)
+    {
+        if (!e.UseOneWay || !e.IsActiveAndEnabled) return false;
+        if (e.UseColliderMask && other != null && (e.ColliderMask & (1u << Math.Clamp(other.Layer, 0, 31))) == 0) return false;
         var up3 = platform.Transform.Up;
         var up = new Vector2(up3.X, up3.Y);
         if (up.LengthSquared() < 1e-12f) up = Vector2.UnitY;
@@ -517,13 +537,21 @@ public sealed class PhysicsWorld : EngineModule
             up = new Vector2(up.X * MathF.Cos(r) - up.Y * MathF.Sin(r), up.X * MathF.Sin(r) + up.Y * MathF.Cos(r));
         }
         bool inArc = Vector2.Dot(nOut, up) >= MathF.Cos(e.SurfaceArc * 0.5f * MathUtil.Deg2Rad) - 1e-4f;
-        var pb = platformIsA ? contact.FixtureA.Body : contact.FixtureB.Body;
-        var ob = platformIsA ? contact.FixtureB.Body : contact.FixtureA.Body;
-        var at = points[0];
-        var v = (ob.GetLinearVelocityFromWorldPoint(ref at) - pb.GetLinearVelocityFromWorldPoint(ref at)).ToNumerics();
         // Rising through the surface passes even when the normal already points up.
         bool rising = Vector2.Dot(v, up) > 0.05f;
         return !inArc || rising;
+    }
+
+    /// <summary>True when a one-way platform already let this contact through and the shapes have not parted since.</summary>
+    internal bool HeldOneWayPass(Contact contact)
+    {
+        for (int i = 0; i < oneWay.Count; i++)
+        {
+            var d = oneWay[i];
+            if (ReferenceEquals(d.Contact, contact) && ReferenceEquals(d.A, contact.FixtureA) && ReferenceEquals(d.B, contact.FixtureB))
+                return d.Pass;
+        }
+        return false;
     }
 
     private void ForgetSeparatedOneWay()

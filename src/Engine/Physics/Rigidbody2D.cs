@@ -112,9 +112,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             continuous = value;
-            if (AetherBody == null) return;
-            AetherBody.IsBullet = value;
-            AetherBody.IgnoreCCD = !value;
+            if (!value) SweepsThisStep = false;
         }
     }
 
@@ -290,8 +288,6 @@ public sealed class Rigidbody2D : Component
         b.BodyType = ToAether(bodyType);
         b.LinearDamping = linearDamping;
         b.AngularDamping = angularDamping;
-        b.IsBullet = continuous;
-        b.IgnoreCCD = !continuous;
         b.SleepingAllowed = !neverSleep;
         b.FixedRotation = freezeRotation;
         b.IgnoreGravity = gravityScale == 0;
@@ -426,13 +422,16 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Continuous bodies ask for the library's sweep (costly, and it allocates) only while they might tunnel; run after
-    /// every body's <see cref="PreStep"/>, so that kinematic moves of this step show in the velocities compared.
+    /// Continuous bodies are swept after the step only while they might tunnel; run after every body's
+    /// <see cref="PreStep"/>, so that kinematic moves of this step show in the velocities compared.
     /// </summary>
     internal void DecideSweep(float dt)
     {
-        if (continuous) AetherBody!.IgnoreCCD = !World!.MayTunnel(AetherBody, smallestExtent, dt);
+        SweepsThisStep = continuous && World!.MayTunnel(AetherBody!, smallestExtent, dt);
     }
+
+    /// <summary>Whether the continuous sweep runs for this body after the current step.</summary>
+    internal bool SweepsThisStep { get; private set; }
 
     /// <summary>After the world stepped: finish moves, then write the body's placement to the transform.</summary>
     internal void PostStep()

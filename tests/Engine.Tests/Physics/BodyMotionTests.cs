@@ -111,6 +111,71 @@ public class ContinuousDetectionTests
         Assert.Equal(blocked, ball.Transform.Position.X < 5);
     }
 
+    // Thin one-way platform (0.1 thick) and a small fast ball: 1.2 units a step, far more than both together.
+    [Theory]
+    [InlineData(-60f, true)]  // falling onto it from above: held on top
+    [InlineData(60f, false)]  // rising through it from below: passes
+    public void FastBodyMeetsAThinOneWayPlatformOnlyFromAbove(float startSpeed, bool held)
+    {
+        using var s = new PhysicsScene();
+        var platform = s.Ground(Vector2.Zero, new Vector2(4, 0.1f));
+        platform.AddComponent<PlatformEffector2D>().SurfaceArc = 60;
+        var ball = s.Ball(new Vector2(0, startSpeed < 0 ? 3f : -3f), 0.1f);
+        ball.GravityScale = 0;
+        ball.ContinuousDetection = true;
+        ball.Velocity = new Vector2(0, startSpeed);
+
+        s.Step(8);
+
+        float y = ball.Transform.Position.Y;
+        if (held)
+        {
+            Assert.InRange(y, 0.12f, 0.2f);
+            Assert.True(MathF.Abs(ball.Velocity.Y) < 0.5f, $"still moving into the platform at {ball.Velocity.Y}");
+        }
+        else Assert.True(y > 3f, $"held under the platform at {y}");
+    }
+
+    [Fact]
+    public void FastBodyStoppedByAWallStaysOutsideItAndStopsMovingIntoIt()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(new Vector2(5, 0), new Vector2(0.1f, 4));
+        var ball = s.Ball(Vector2.Zero, 0.1f);
+        ball.GravityScale = 0;
+        ball.ContinuousDetection = true;
+        ball.Velocity = new Vector2(90, 3);
+
+        // Step by step: not one step may leave the ball past the wall's near face, even between contacts.
+        for (int i = 0; i < 6; i++)
+        {
+            s.Step();
+            Assert.True(ball.Transform.Position.X < 4.95f - 0.1f + 0.02f, $"step {i}: ball at {ball.Transform.Position.X}");
+        }
+        Assert.True(MathF.Abs(ball.Velocity.X) < 0.5f, $"still heading into the wall at {ball.Velocity.X}");
+        Assert.Equal(3f, ball.Velocity.Y, 1); // sliding along it is left alone
+    }
+
+    [Fact]
+    public void FastBodyCaughtByAMovingCarrierRidesOnWithIt()
+    {
+        using var s = new PhysicsScene();
+        // A thin kinematic tray rising at 30 units a second under a ball falling at 40: they meet inside one step.
+        var tray = s.Box(new Vector2(0, 0), new Vector2(3, 0.1f), RigidbodyType2D.Kinematic, layer: "Ground");
+        var ball = s.Ball(new Vector2(0, 0.9f), 0.1f);
+        ball.GravityScale = 0;
+        ball.ContinuousDetection = true;
+        s.Step();
+        ball.Velocity = new Vector2(0, -40);
+        for (int i = 1; i <= 4; i++)
+        {
+            tray.MovePosition(new Vector2(0, 0.6f * i));
+            s.Step();
+            float above = ball.Transform.Position.Y - tray.Transform.Position.Y;
+            Assert.True(above > 0.1f, $"step {i}: ball {above} above the tray's centre, through it");
+        }
+    }
+
     [Fact]
     public void FastBodySweepsOnlyWhereItCouldPassThroughSomething()
     {
@@ -127,19 +192,19 @@ public class ContinuousDetectionTests
             carrier.MovePosition(new Vector2(0, 0.5f * i));
             ball.Velocity = new Vector2(0, 25);
             s.Step();
-            Assert.True(ball.AetherBody!.IgnoreCCD, $"step {i}: swept though nothing moves across it");
+            Assert.False(ball.SweepsThisStep, $"step {i}: swept though nothing moves across it");
         }
         // Alone in the air: nothing within reach, nothing to sweep against.
         carrier.MovePosition(new Vector2(0, -20));
         s.Step();
         ball.Velocity = new Vector2(0, 25);
         s.Step();
-        Assert.True(ball.AetherBody!.IgnoreCCD);
+        Assert.False(ball.SweepsThisStep);
         // Heading for a wall at the same speed: swept.
         var p = ball.Transform.Position;
         s.Ground(new Vector2(p.X, p.Y + 0.7f), new Vector2(4, 0.1f)); // within this step's reach
         ball.Velocity = new Vector2(0, 25);
         s.Step();
-        Assert.False(ball.AetherBody!.IgnoreCCD);
+        Assert.True(ball.SweepsThisStep);
     }
 }
