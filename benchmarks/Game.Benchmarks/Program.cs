@@ -12,8 +12,9 @@ if (args.Length == 2 && args[0] == "--stage" && int.TryParse(args[1], out int ri
     for (int i = 0; i < rides; i++) QuestRide.Run(practice: false, seconds: 60, print: i == rides - 1);
     return;
 }
-// Untimed rides first, so the timed ones measure compiled code rather than the JIT.
-for (int i = 0; i < 3; i++)
+// Untimed rides first, so the timed ones measure compiled code rather than the JIT (with fewer rounds the first timed
+// rides could still be running code at its instrumented tier).
+for (int i = 0; i < 6; i++)
 {
     QuestRide.Run(practice: true, seconds: 20, print: false);
     QuestRide.Run(practice: false, seconds: 60, print: false);

@@ -79,20 +79,25 @@ internal static class QuestRide
         // The first second: pools and lists reach their working size.
         for (int i = 0; i < 60; i++) Frame();
         int frames = 0, limit = (int)(seconds * 60) - 60;
+        var wall = new Stopwatch(); // made before the count starts: it is not the ride's
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread(), bytesAtHalf = 0;
         int gcBefore = GC.CollectionCount(0);
         double cpuBefore = ThreadCpu.Seconds();
-        var wall = Stopwatch.StartNew();
+        wall.Start();
         // Timed while the run goes on: an ending loads other screens, which is not riding.
+        long endingBytes = 0;
         while (frames < limit && !quest.IsClear && !quest.IsGameOver)
         {
             if (frames == limit / 2) bytesAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
+            // The frame that ends the run starts the ending (its routine, the final rank's text): not riding.
+            if (quest.IsClear || quest.IsGameOver) endingBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
         }
         wall.Stop();
         double cpu = ThreadCpu.Seconds() - cpuBefore;
-        long bytesEnd = GC.GetAllocatedBytesForCurrentThread();
+        long bytesEnd = GC.GetAllocatedBytesForCurrentThread() - endingBytes;
         if (bytesAtHalf == 0) bytesAtHalf = bytesEnd;
         long bytes = bytesEnd - bytesBefore, late = bytesEnd - bytesAtHalf;
         if (print)
@@ -105,7 +110,8 @@ internal static class QuestRide
                 : $"Stage {StageId} (shipped map); setup {setup.Elapsed.TotalMilliseconds:F0} ms");
             Console.WriteLine($"  {simulated + 1:F1} game s ({frames} frames timed after the first second) in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 200x)"
                 + (cpu > 0 ? $"; {cpu:F3} s on the thread's CPU clock = {simulated / cpu:F0}x" : ""));
-            Console.WriteLine($"  allocated after the first second: {bytes} bytes = {(double)bytes / Math.Max(1, frames):F1} bytes/frame (goal 0); in the second half {(double)late / half:F1} bytes/frame; gen0 collections {GC.CollectionCount(0) - gcBefore}");
+            Console.WriteLine($"  allocated after the first second: {bytes} bytes = {(double)bytes / Math.Max(1, frames):F1} bytes/frame (goal 0); in the second half {(double)late / half:F1} bytes/frame; gen0 collections {GC.CollectionCount(0) - gcBefore}"
+                + (endingBytes > 0 ? $"; the frame that ended the run, left out of these: {endingBytes} bytes" : ""));
             Console.WriteLine($"  rig at x {body.Position.X:F1}, y {body.Position.Y:F2}; {jumps} jumps; {ending}");
         }
         host.Dispose();

@@ -25,8 +25,22 @@ public sealed class AnimationState
     /// <summary>
     /// Entries that have left their track (after their End event) are handed out again by later plays, so a skeleton
     /// replayed every frame allocates nothing. Only for owners that keep no entry, and no listener on one, past its End.
+    /// Turning it on makes a couple of entries ahead, so even the first plays after it make none.
     /// </summary>
-    public bool RecycleEntries { get; set; }
+    public bool RecycleEntries
+    {
+        get => recycleEntries;
+        set
+        {
+            recycleEntries = value;
+            while (value && spareEntries.Count < ReservedEntries) spareEntries.Push(new TrackEntry(0, Unplayed, false) { IsActive = false });
+        }
+    }
+
+    private bool recycleEntries;
+    private const int ReservedEntries = 2;
+    // What a spare entry made ahead holds until its first play.
+    private static readonly RigAnimation Unplayed = new("", 0, [], [], [], []);
 
     /// <summary>Raised for entries of every track, after the entry's own event.</summary>
     public event Action<TrackEntry>? Start, Complete, Interrupted, End;

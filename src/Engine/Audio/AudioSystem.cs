@@ -34,7 +34,7 @@ public sealed class AudioSystem : EngineModule
     internal void Remove(AudioSource source) => sources.Remove(source);
 
     /// <summary>Stopped voices kept per clip for the next play of that clip, at most this many each.</summary>
-    internal const int IdleVoicesPerClip = 2;
+    public const int IdleVoicesPerClip = 4;
 
     // Sound effects come and go all through play: a voice that stops is kept for its clip instead of being made anew.
     private readonly Dictionary<AudioClip, Stack<IAudioVoice>> idle = new();
@@ -44,6 +44,11 @@ public sealed class AudioSystem : EngineModule
     {
         var b = Backend;
         if (ReferenceEquals(b, idleBackend) && idle.TryGetValue(clip, out var kept) && kept.Count > 0) return kept.Pop();
+        return NewVoice(b, clip);
+    }
+
+    private IAudioVoice NewVoice(IAudioBackend b, AudioClip clip)
+    {
         try
         {
             return b.CreateVoice(clip);
@@ -54,6 +59,37 @@ public sealed class AudioSystem : EngineModule
             backend = Silent(b.Name, e);
             return backend.CreateVoice(clip);
         }
+    }
+
+    /// <summary>
+    /// Makes voices for a clip ahead of its first plays (up to <see cref="IdleVoicesPerClip"/>), so that a burst of the
+    /// same effect in play finds them ready instead of making them then.
+    /// </summary>
+    public void Prepare(AudioClip clip, int voices = IdleVoicesPerClip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (clip.Frames == 0) return;
+        var b = Backend;
+        if (!ReferenceEquals(b, idleBackend))
+        {
+            DisposeIdle();
+            idleBackend = b;
+        }
+        var kept = IdleFor(clip);
+        int want = Math.Clamp(voices, 0, IdleVoicesPerClip);
+        while (kept.Count < want)
+        {
+            var v = NewVoice(b, clip);
+            // The device may have failed while making it: such a voice is not kept.
+            if (!ReferenceEquals(backend, idleBackend)) { v.Dispose(); return; }
+            kept.Push(v);
+        }
+    }
+
+    private Stack<IAudioVoice> IdleFor(AudioClip clip)
+    {
+        if (!idle.TryGetValue(clip, out var kept)) idle[clip] = kept = new Stack<IAudioVoice>(IdleVoicesPerClip);
+        return kept;
     }
 
     /// <summary>Takes back a voice its source no longer needs: stopped, and kept for its clip or let go.</summary>
@@ -68,7 +104,7 @@ public sealed class AudioSystem : EngineModule
             DisposeIdle();
             idleBackend = b;
         }
-        if (!idle.TryGetValue(voice.Clip, out var kept)) idle[voice.Clip] = kept = new Stack<IAudioVoice>(IdleVoicesPerClip);
+        var kept = IdleFor(voice.Clip);
         if (kept.Count < IdleVoicesPerClip && !kept.Contains(voice)) kept.Push(voice);
         else voice.Dispose();
     }

@@ -8,10 +8,11 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly List<PointerEvent> queued = new();
-    private readonly List<PointerEvent> frameEvents = new();
-    private readonly HashSet<Key> down = new(), pressed = new(), released = new();
-    private readonly List<(Key key, bool down)> queuedKeys = new();
+    // Sized up front: the first key or touch of a run should not be what grows them.
+    private readonly List<PointerEvent> queued = new(16);
+    private readonly List<PointerEvent> frameEvents = new(16);
+    private readonly HashSet<Key> down = new(16), pressed = new(16), released = new(16);
+    private readonly List<(Key key, bool down)> queuedKeys = new(16);
     private readonly System.Text.StringBuilder queuedText = new();
     private float queuedScroll;
 

@@ -43,6 +43,7 @@ public abstract class Collider2D : Component
     private uint cachedMask;
     // Room for a few touches from the start, so the first contacts of a collider do not grow the list mid-run.
     internal List<ContactPair> Pairs = new(4);
+    private const int StaticPairReserve = 16;
     /// <summary>Smallest width of any part, for deciding when a fast body needs continuous collision.</summary>
     internal float SmallestExtent;
     internal PlatformEffector2D? Effector;
@@ -321,7 +322,12 @@ public abstract class Collider2D : Component
             Body = rb;
             rb.AttachedColliders.Add(this);
         }
-        else Host = w.StaticBody; // shapes of static colliders live in world space on one shared body
+        else
+        {
+            Host = w.StaticBody; // shapes of static colliders live in world space on one shared body
+            // Ground and platforms are touched by the whole field at once: room for that from the start.
+            if (Pairs.Capacity < StaticPairReserve) Pairs.Capacity = StaticPairReserve;
+        }
         for (int i = 0; i < Fixtures.Count; i++)
             if (Fixtures[i].Body == null) Host!.Add(Fixtures[i]);
         attached = true;

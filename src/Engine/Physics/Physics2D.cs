@@ -14,6 +14,12 @@ public static class Physics2D
     /// <summary>Acceleration of gravity in units per second squared.</summary>
     public static Vector2 Gravity { get => W.Gravity; set => W.Gravity = value; }
 
+    /// <summary>
+    /// Brings the world's shapes up to date with the scene now, as the next step or query would. A pool that makes
+    /// objects and puts them away at once calls it first, so their shapes are built while loading, not at first use.
+    /// </summary>
+    public static void SyncTransforms() => W.SyncNow();
+
     /// <summary>The first collider a ray meets; shapes containing the origin are not reported.</summary>
     public static bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit, uint layerMask = uint.MaxValue, bool hitTriggers = true) =>
         W.Raycast(origin, direction, distance, out hit, layerMask, hitTriggers);

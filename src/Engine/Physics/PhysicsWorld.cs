@@ -39,10 +39,10 @@ public sealed class PhysicsWorld : EngineModule
     private readonly List<ContactPair> pairs = new(PairReserve);
     private readonly Stack<ContactPair> pairPool = new(PairReserve);
     private readonly List<ContactEvent> events = new(PairReserve);
-    private readonly List<Component> handlers = new();
+    private readonly List<Component> handlers = new(8);
     private readonly Collision2D collision = new();
-    private readonly List<OneWayDecision> oneWay = new();
-    private readonly List<Fixture> queryHits = new();
+    private readonly List<OneWayDecision> oneWay = new(16);
+    private readonly List<Fixture> queryHits = new(64);
     private readonly List<TriggerCandidate> candidates = new(PairReserve);
     private readonly Dictionary<long, int> candidateIndex = new(PairReserve);
     private readonly BroadphaseDelegate libraryAddPair;
@@ -85,6 +85,7 @@ public sealed class PhysicsWorld : EngineModule
         queryCircle = new CircleShape(1f, 0f);
         StaticBody = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         continuousSweep = new ContinuousSweep(this);
+        ReserveContacts(ContactReserve);
         for (int i = 0; i < PairReserve / 4; i++) pairPool.Push(new ContactPair());
     }
 
@@ -156,6 +157,29 @@ public sealed class PhysicsWorld : EngineModule
     }
 
     internal void MarkQueryDirty() => queryDirty = true;
+
+    private const int ContactReserve = 64;
+
+    /// <summary>
+    /// The library makes a contact when two shapes first come near each other and keeps it for reuse once they part,
+    /// but offers no way to make them ahead. A batch made and let go here means the busiest moment of a race finds
+    /// its contacts ready instead of making them then.
+    /// </summary>
+    private void ReserveContacts(int count)
+    {
+        // A row of small circles on one long box, far from everything: one contact each with the box, and few
+        // broad-phase pairs between themselves.
+        var far = new AVector2(-1e6f, -1e6f);
+        var anchor = World.CreateBody(far, 0f, BodyType.Static);
+        anchor.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(count * 1.5f, 0.5f), 0f)));
+        var crowd = World.CreateBody(far, 0f, BodyType.Dynamic);
+        for (int i = 0; i < count; i++)
+            crowd.Add(new Fixture(new CircleShape(0.4f, 1f) { Position = new AVector2(i * 1.5f - count * 0.75f, 0.5f) }));
+        // One step, so the solver's own lists grow to that many contacts as well.
+        World.Step(1f / 60f);
+        World.Remove(crowd);
+        World.Remove(anchor);
+    }
 
     // ---- the step ----
 
@@ -571,6 +595,9 @@ public sealed class PhysicsWorld : EngineModule
     {
         if (queryDirty) SyncColliders();
     }
+
+    /// <summary>Brings every collider up to date with the scene now (see <see cref="Physics2D.SyncTransforms"/>).</summary>
+    public void SyncNow() => SyncColliders();
 
     private bool Accepts(Fixture f, uint layerMask, bool triggers, out Collider2D collider)
     {

@@ -14,6 +14,9 @@ public sealed class TilemapCollider2D : Collider2D
     private readonly List<(int x, int y, int w, int h)> boxes = new();
     private bool boxesDirty;
 
+    // The ground everything stands on: room for many pairs from the start.
+    public TilemapCollider2D() => Pairs.Capacity = 32;
+
     /// <summary>Size of one cell before the object's scale.</summary>
     public Vector2 CellSize
     {

@@ -77,7 +77,7 @@ public abstract class Tween
             if (!started)
             {
                 started = true;
-                if (!Safe(OnStart) || killed) return;
+                if (!SafeStart() || killed) return;
             }
             CompletedLoops = Loops < 0 ? CompletedLoops + 1 : Loops;
             if (!SafeApply(FinalProgress())) return;
@@ -154,7 +154,7 @@ public abstract class Tween
         if (!started)
         {
             started = true;
-            if (!Safe(OnStart) || killed) return;
+            if (!SafeStart() || killed) return;
         }
         double t = elapsed - Delay;
         if (duration <= 0 || (Loops >= 0 && t >= (double)duration * Loops))
@@ -218,11 +218,11 @@ public abstract class Tween
         }
     }
 
-    private bool Safe(Action a)
+    private bool SafeStart()
     {
         try
         {
-            a();
+            OnStart();
             return true;
         }
         catch (Exception e) when (e is not CallbackException)

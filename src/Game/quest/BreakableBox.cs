@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Tweens;
 using Shared;
 
 namespace Game;
@@ -21,11 +20,13 @@ public sealed class BreakableBox : Component, ITriggerHandler
     public BoxCollider2D? boxCollider;
     public QuestScene? quest;
     public bool isBreakable;
+    private PopMotion? burst;
 
     public void Initialize()
     {
         sr = GetComponent<SpriteRenderer>();
         boxCollider = GetComponent<BoxCollider2D>();
+        burst = PopMotion.On(SceneObject);
         SceneObject.Layer = Layers.NameToLayer(LayerName);
         quest = SceneManager.Instance.CurrentScene as QuestScene;
         mass = GameManager.Instance.GameData.GetCurrentStageInfo()!.breakable_box;
@@ -55,7 +56,6 @@ public sealed class BreakableBox : Component, ITriggerHandler
     {
         var sound = SoundManager.Instance;
         sound.PlaySE(sound.seRef.se15);
-        sr?.FadeTo(0f, 0.048f);
-        Transform.ScaleTo(2.5f, 0.048f);
+        (burst ??= PopMotion.On(SceneObject)).Play(sr, destroyWhenDone: false);
     }
 }

@@ -29,6 +29,10 @@ public sealed class Fenwhisk : Component
         FenwhiskBody.Initialize(player);
         Rigidbody = Body.GetComponent<Rigidbody2D>()!;
         BodyAnimation = Body.GetComponent<SkeletonAnimation>()!;
+        // Every attack swaps the cat's animation: its entries are handed out again. The one held here is let go
+        // (StopListening) before each play.
+        BodyAnimation.AnimationState.RecycleEntries = true;
+        onComplete ??= OnCompleteAttackAnimation;
         AnimationIdle();
         return true;
     }

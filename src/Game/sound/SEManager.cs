@@ -15,6 +15,11 @@ public sealed class SEManager : Component
     public void Setup()
     {
         for (int i = 0; i < AudioSourceNum; i++) AddSource();
+        // Voices for every effect are made now, not at their first plays in a race.
+        var audio = Runtime.Current.Module<AudioSystem>();
+        var r = SoundManager.Instance.seRef;
+        for (int n = 1; n <= SERef.Count; n++)
+            if (r.Slot(n) is { } clip) audio.Prepare(clip);
     }
 
     private AudioSource AddSource()

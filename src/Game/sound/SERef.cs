@@ -8,6 +8,8 @@ public sealed class SERef
     public AudioClip? se1, se2, se3, se4, se5, se6, se7, se8, se9, se10, se11, se12, se13, se14, se15, se16, se17, se18,
         se19, se20, se21, se22, se23, se24, se25, se26, se27;
 
+    public static int Count => 27;
+
     /// <summary>Slot n (1..27), or null.</summary>
     public AudioClip? Slot(int n) => n switch
     {

@@ -45,6 +45,21 @@ public class TrackEntryRecyclingTests
     }
 
     [Fact]
+    public void Recycling_state_makes_its_entries_ahead_so_the_first_plays_make_none()
+    {
+        using var host = ArmRig.Host();
+        var state = State(host, true);
+        var first = state.SetAnimation(0, "raise", false);
+        var second = state.SetAnimation(0, "bend", true);
+        // Both came from the entries made when recycling was turned on, not new ones.
+        Assert.True(first.generation > 0 && second.generation > 0);
+        Assert.NotSame(first, second);
+        Assert.Equal("bend", state.GetCurrent(0)!.AnimationName);
+        Assert.True(second.Loop);
+        Assert.False(first.IsActive);
+    }
+
+    [Fact]
     public void A_completion_handler_that_replays_the_track_twice_stops_the_old_play_even_when_its_entry_comes_back()
     {
         using var host = ArmRig.Host();

@@ -227,4 +227,23 @@ public class AudioSourceTests
         rig.Dispose();
         Assert.True(backend.Voices.Take(made).All(v => v.Disposed));
     }
+
+    [Fact]
+    public void Prepared_voices_serve_a_burst_of_one_clip_without_making_new_ones()
+    {
+        RecordingBackend? backend = null;
+        using var rig = new AudioRig();
+        rig.Audio.Factory = () => backend = new RecordingBackend(rig.Host.Runtime.Clock);
+        var coin = AudioRig.Clip(0.25f, "coin");
+        rig.Audio.Prepare(coin, 3);
+        rig.Audio.Prepare(coin, 3); // already there: nothing more
+        rig.Audio.Prepare(coin, 99); // never past what is kept per clip
+        Assert.Equal(AudioSystem.IdleVoicesPerClip, backend!.Voices.Count);
+        Assert.Equal(AudioSystem.IdleVoicesPerClip, rig.Audio.IdleVoiceCount);
+
+        for (int i = 0; i < AudioSystem.IdleVoicesPerClip; i++) rig.AddSource(coin).Play();
+        Assert.Equal(AudioSystem.IdleVoicesPerClip, backend.Voices.Count);
+        Assert.All(backend.Voices, v => Assert.True(v.IsPlaying));
+        Assert.Equal(0, rig.Audio.IdleVoiceCount);
+    }
 }

@@ -97,4 +97,25 @@ public class StageMarkerTests : IDisposable
         box.CheckBreakable(0);
         Assert.False(box.isBreakable || box.boxCollider.IsTrigger);
     }
+
+    [Fact]
+    public void A_bursting_box_fades_out_and_swells_and_stays_where_it_was()
+    {
+        using var h = Boot();
+        var o = new SceneObject("Box");
+        var box = o.AddComponent<BreakableBox>();
+        box.sr = o.AddComponent<Engine.Rendering.SpriteRenderer>();
+        h.Step();
+
+        box.Explosion();
+        h.Step();
+        float midScale = o.Transform.LocalScale.X;
+        Assert.InRange(midScale, 1.01f, 2.49f);
+        Assert.InRange(box.sr.Color.A, 0.01f, 0.99f);
+        h.Step(4); // 0.048 s
+        Assert.Equal(new System.Numerics.Vector3(2.5f), o.Transform.LocalScale);
+        Assert.Equal(0f, box.sr.Color.A);
+        Assert.False(o.IsDestroyed);
+        Assert.False(o.GetComponent<PopMotion>()!.Enabled); // idle again: nothing left running per frame
+    }
 }

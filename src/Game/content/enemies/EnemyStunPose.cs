@@ -23,6 +23,8 @@ public sealed class EnemyStunPose : Component
             stun = tree?.FindNode<EnemyTask.Damage>();
             if (stun == null) return;
             skeleton = GetComponent<Enemy>()?.EnemyBody?.SkeletonAnimation;
+            // Each stun swaps the animation twice; nothing keeps the entries.
+            if (skeleton != null) skeleton.AnimationState.RecycleEntries = true;
         }
         if (skeleton?.SkeletonData == null) return;
         bool stunned = stun.IsRunning;

@@ -76,6 +76,64 @@ public sealed class EnemyBody : Component, ITriggerHandler
     protected override void OnFrame()
     {
         if (IsInitialized) UpdateAnimationSpeed();
+        if (blink != BlinkPhase.None) AdvanceBlink(Time.DeltaTime);
+    }
+
+    // ---- the stun blink ----
+    // Driven here rather than by tweens and a routine, so that a stun allocates nothing; it runs to its end even when
+    // the stun task is left early.
+
+    private enum BlinkPhase { None, Blinking, Held, FadingBack }
+
+    private BlinkPhase blink;
+    private float blinkElapsed, blinkFor, blinkLow, blinkHalf, blinkFade;
+
+    /// <summary>False from <see cref="StartStunBlink"/> until the runner has faded back in.</summary>
+    public bool IsStunBlinkDone => blink == BlinkPhase.None;
+
+    /// <summary>
+    /// Blinks between full and <paramref name="lowAlpha"/> (<paramref name="halfCycle"/> seconds each way) for
+    /// <paramref name="seconds"/>, is held where it stands for one frame, then fades from <paramref name="lowAlpha"/>
+    /// back to full over <paramref name="fadeBack"/> seconds.
+    /// </summary>
+    public void StartStunBlink(float seconds, float lowAlpha, float halfCycle, float fadeBack)
+    {
+        blinkFor = seconds;
+        blinkLow = lowAlpha;
+        blinkHalf = halfCycle;
+        blinkFade = fadeBack;
+        blinkElapsed = 0;
+        blink = BlinkPhase.Blinking;
+        SetAlpha(1f);
+    }
+
+    private void AdvanceBlink(float dt)
+    {
+        blinkElapsed += dt;
+        switch (blink)
+        {
+            case BlinkPhase.Blinking:
+                if (blinkElapsed >= blinkFor)
+                {
+                    blink = BlinkPhase.Held;
+                    return;
+                }
+                int leg = blinkHalf > 0 ? (int)(blinkElapsed / blinkHalf) : 0;
+                float p = blinkHalf > 0 ? blinkElapsed / blinkHalf - leg : 1f;
+                if ((leg & 1) == 1) p = 1 - p;
+                SetAlpha(1f + (blinkLow - 1f) * Engine.Tweens.Easing.Evaluate(Engine.Tweens.Ease.InOutSine, p));
+                return;
+            case BlinkPhase.Held:
+                blink = BlinkPhase.FadingBack;
+                blinkElapsed = 0;
+                SetAlpha(blinkLow);
+                return;
+            case BlinkPhase.FadingBack:
+                float t = blinkFade > 0 ? Math.Min(1f, blinkElapsed / blinkFade) : 1f;
+                SetAlpha(blinkLow + (1f - blinkLow) * Engine.Tweens.Easing.Evaluate(Engine.Tweens.Ease.OutQuad, t));
+                if (t >= 1f) blink = BlinkPhase.None;
+                return;
+        }
     }
 
     public void OnTriggerBegin(Collider2D other)

@@ -61,6 +61,8 @@ public abstract class CatAttackBase : Component
         skeletonAnimation.AnimationState.Complete += OnCompleteAnimation;
         SetupConstraint();
         startLocalPos = Transform.LocalPosition;
+        // The collider gets its shapes now, while the quest loads, rather than at the attack's first firing.
+        Physics2D.SyncTransforms();
         SceneObject.SetActive(false);
     }
 

@@ -15,7 +15,12 @@ public sealed class AttackItemGetEffect : Component
     public void Initialize()
     {
         skeletonAnimation = GetComponent<SkeletonAnimation>();
-        if (skeletonAnimation != null) skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
+        if (skeletonAnimation != null)
+        {
+            // Shown again and again from its pool; it keeps no entry, only a listener on the state.
+            skeletonAnimation.AnimationState.RecycleEntries = true;
+            skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
+        }
         IsShowing = false;
         SceneObject.SetActive(false);
     }

@@ -5,11 +5,13 @@ namespace Game;
 /// <summary>A heal pickup: a tenth of the bicycle's base HP back, with a quick pop.</summary>
 public sealed class HealItem : QuestPickup
 {
+    protected override bool Bursts => true;
+
     protected override void Collect()
     {
         int heal = HealAmount(CurrentBicyclePlayerHP());
         SoundManager.Instance.PlaySE(SoundManager.Instance.seRef.se18);
-        PickupRules.Pop(SceneObject, spriteRenderer);
+        Burst();
         Quest?.Heal(heal);
     }
 

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Tweens;
 using Shared;
 
 namespace Game;
@@ -11,8 +10,6 @@ internal static class PickupRules
 {
     public const string ItemLayer = "Item";
     public const string TrapLayer = "Trap";
-    public const float PopDuration = 0.048f;
-    public const float PopScale = 2.5f;
 
     public static IQuestPickupReceiver? FindQuest() => SceneManager.Instance.CurrentScene as IQuestPickupReceiver;
 
@@ -23,10 +20,4 @@ internal static class PickupRules
 
     public static bool IsBicycle(Collider2D other) => other.CompareTag("Bicycle");
 
-    /// <summary>Fades the sprite out while the object swells, then removes the object.</summary>
-    public static void Pop(SceneObject obj, SpriteRenderer? sprite)
-    {
-        sprite?.FadeTo(0f, PopDuration);
-        obj.Transform.ScaleTo(PopScale, PopDuration).OnComplete(() => SceneObject.Destroy(obj));
-    }
 }

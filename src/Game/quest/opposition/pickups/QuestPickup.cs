@@ -17,12 +17,21 @@ public abstract class QuestPickup : Component, ITriggerHandler
     /// <summary>The pickup's picture, popped by the pickups that pop.</summary>
     protected SpriteRenderer? spriteRenderer;
 
+    /// <summary>True for pickups that burst when taken; their burst is made on their first frame.</summary>
+    protected virtual bool Bursts => false;
+
+    private PopMotion? pop;
+
     protected override void OnFirstFrame()
     {
         Quest = PickupRules.FindQuest();
         spriteRenderer = GetComponent<SpriteRenderer>();
         PickupRules.PutOnLayer(SceneObject, PickupRules.ItemLayer);
+        if (Bursts) pop = PopMotion.On(SceneObject);
     }
+
+    /// <summary>Fades the picture out while the pickup swells, then removes it.</summary>
+    protected void Burst() => (pop ??= PopMotion.On(SceneObject)).Play(spriteRenderer, destroyWhenDone: true);
 
     public void OnTriggerBegin(Collider2D other)
     {

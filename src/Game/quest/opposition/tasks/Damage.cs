@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine.BehaviourTrees;
 using Engine.Core;
-using Engine.Tweens;
 using Game;
 using Shared;
 
@@ -10,7 +8,7 @@ namespace EnemyTask;
 
 /// <summary>
 /// The stun of a runner hit by a cat attack: it stops, blinks for the time the quest gives, fades back in, and the
-/// task succeeds. The stun routine runs on the tree's component and is not cut short when the task ends early.
+/// task succeeds. The blink runs on the runner's body and is not cut short when the task ends early.
 /// </summary>
 [TreeNode("EnemyTask.Damage")]
 public sealed class Damage : TaskNode
@@ -21,7 +19,7 @@ public sealed class Damage : TaskNode
 
     private QuestScene? quest;
     private Enemy? enemy;
-    private bool finished;
+    private EnemyBody? body;
 
     protected override void OnAwake()
     {
@@ -31,29 +29,11 @@ public sealed class Damage : TaskNode
 
     protected override void OnStart()
     {
-        var body = enemy?.Rigidbody;
-        if (body != null) body.Velocity = Vector2.Zero;
-        finished = false;
-        Tree.StartRoutine(Stun());
+        var rb = enemy?.Rigidbody;
+        if (rb != null) rb.Velocity = Vector2.Zero;
+        body = enemy?.EnemyBody;
+        body?.StartStunBlink(quest?.CalcEnemyStunDuration() ?? 0f, BlinkAlpha, BlinkSeconds, FadeBackSeconds);
     }
 
-    protected override NodeStatus OnUpdate() => finished ? NodeStatus.Success : NodeStatus.Running;
-
-    private IEnumerator Stun()
-    {
-        var body = enemy?.EnemyBody;
-        if (body == null)
-        {
-            finished = true;
-            yield break;
-        }
-        var blink = Tweens.Value(1f, BlinkAlpha, BlinkSeconds, body.SetAlpha)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(body);
-        yield return new WaitSeconds(quest?.CalcEnemyStunDuration() ?? 0f);
-        blink.Kill();
-        yield return null;
-        var back = Tweens.Value(BlinkAlpha, 1f, FadeBackSeconds, body.SetAlpha).SetTarget(body);
-        yield return back.WaitForCompletion();
-        finished = true;
-    }
+    protected override NodeStatus OnUpdate() => body == null || body.IsStunBlinkDone ? NodeStatus.Success : NodeStatus.Running;
 }
