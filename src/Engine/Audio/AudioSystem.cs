@@ -70,11 +70,7 @@ public sealed class AudioSystem : EngineModule
         ArgumentNullException.ThrowIfNull(clip);
         if (clip.Frames == 0) return;
         var b = Backend;
-        if (!ReferenceEquals(b, idleBackend))
-        {
-            DisposeIdle();
-            idleBackend = b;
-        }
+        KeepIdleFor(b);
         var kept = IdleFor(clip);
         int want = Math.Clamp(voices, 0, IdleVoicesPerClip);
         while (kept.Count < want)
@@ -84,6 +80,14 @@ public sealed class AudioSystem : EngineModule
             if (!ReferenceEquals(backend, idleBackend)) { v.Dispose(); return; }
             kept.Push(v);
         }
+    }
+
+    /// <summary>Idle voices are kept for one backend: those of a backend given up on are not handed out again.</summary>
+    private void KeepIdleFor(IAudioBackend b)
+    {
+        if (ReferenceEquals(b, idleBackend)) return;
+        DisposeIdle();
+        idleBackend = b;
     }
 
     private Stack<IAudioVoice> IdleFor(AudioClip clip)
@@ -98,12 +102,7 @@ public sealed class AudioSystem : EngineModule
         voice.Stop();
         var b = backend;
         if (b == null) { voice.Dispose(); return; }
-        if (!ReferenceEquals(b, idleBackend))
-        {
-            // Voices of a backend given up on are not handed out again.
-            DisposeIdle();
-            idleBackend = b;
-        }
+        KeepIdleFor(b);
         var kept = IdleFor(voice.Clip);
         if (kept.Count < IdleVoicesPerClip && !kept.Contains(voice)) kept.Push(voice);
         else voice.Dispose();

@@ -41,12 +41,12 @@ internal sealed class ContinuousSweep
         return a;
     }
 
-    /// <summary>Moves the body back to where this step's motion first touched something; answers whether it did.</summary>
-    public bool Sweep(Body body)
+    /// <summary>Moves the body back to where this step's motion first touched something.</summary>
+    public void Sweep(Body body)
     {
         var own = SweepOf(body);
         own.Alpha0 = 0;
-        if (own.C0 == own.C && own.A0 == own.A) return false;
+        if (own.C0 == own.C && own.A0 == own.A) return;
         float first = 1f;
         Vector2 hitNormal = default;
         Sweep hitSweep = default;
@@ -83,13 +83,13 @@ internal sealed class ContinuousSweep
             first = output.T;
             hitSweep = otherSweep;
             hit = other;
-            hitNormal = NormalAt(first, own, otherSweep);
+            hitNormal = NormalAt(first, own, otherSweep, out _);
         }
-        if (first >= 1f) return false;
+        if (first >= 1f) return;
         own.GetTransform(out var xf, first);
         // Where the body stood against what it hit, carried on with that collider's own motion for the rest of the
         // step: a moving platform or carrier must not leave it behind.
-        var p = xf.p + (hitSweep.C - (hitSweep.C0 + (hitSweep.C - hitSweep.C0) * first));
+        var p = xf.p + (hitSweep.C - hitSweep.C0) * (1f - first);
         float angle = own.A0 + (own.A - own.A0) * first;
         body.SetTransformIgnoreContacts(ref p, angle);
         // The impact ends the motion into the surface, as a contact would have: left as it was, the body would be
@@ -97,7 +97,6 @@ internal sealed class ContinuousSweep
         var relative = (body.LinearVelocity - hit!.LinearVelocity).ToNumerics();
         float into = Vector2.Dot(relative, hitNormal);
         if (into < 0) body.LinearVelocity -= (hitNormal * into).ToAether();
-        return true;
     }
 
     /// <summary>Whether a one-way platform in this pair would let the body through where the sweep touches it.</summary>
@@ -116,8 +115,6 @@ internal sealed class ContinuousSweep
         return (otherEffector != null && PhysicsWorld.PassesOneWay(otherCollider!, ownCollider, otherEffector, towardOwn, ownMoving))
             || (ownEffector != null && PhysicsWorld.PassesOneWay(ownCollider!, otherCollider, ownEffector, -towardOwn, -ownMoving));
     }
-
-    private Vector2 NormalAt(float t, in Sweep own, in Sweep other) => NormalAt(t, own, other, out _);
 
     /// <summary>The unit normal from the other shape toward the body's at time <paramref name="t"/> of the step (zero
     /// if they overlap), and the closest point on the other shape.</summary>

@@ -533,7 +533,6 @@ public sealed class PhysicsWorld : EngineModule
 
     private static bool Passes(Contact contact, Collider2D platform, Collider2D? other, PlatformEffector2D e, bool platformIsA)
     {
-        if (!e.UseOneWay || !e.IsActiveAndEnabled) return false;
         contact.GetWorldManifold(out var n, out var points);
         var nOut = platformIsA ? n.ToNumerics() : -n.ToNumerics(); // from the platform toward the other body
         var pb = platformIsA ? contact.FixtureA.Body : contact.FixtureB.Body;

@@ -112,7 +112,6 @@ public sealed class Rigidbody2D : Component
         set
         {
             continuous = value;
-            if (!value) SweepsThisStep = false;
         }
     }
 

@@ -12,12 +12,12 @@ namespace Game;
 /// </summary>
 public sealed class PopMotion : Component
 {
-    public const float DefaultDuration = 0.048f;
-    public const float DefaultEndScale = 2.5f;
+    public const float Duration = 0.048f;
+    public const float EndScale = 2.5f;
 
     private SpriteRenderer? sprite;
-    private Vector3 startScale, endScale;
-    private float startAlpha, duration, elapsed;
+    private Vector3 startScale;
+    private float startAlpha, elapsed;
     private bool destroyWhenDone;
 
     /// <summary>Adds a stopped pop to the object (or answers the one it has).</summary>
@@ -31,32 +31,26 @@ public sealed class PopMotion : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>Starts the burst from where the object and sprite stand now; a burst already playing goes on.</summary>
-    public void Play(SpriteRenderer? sprite, bool destroyWhenDone, float endScale = DefaultEndScale, float duration = DefaultDuration)
+    public void Play(SpriteRenderer? sprite, bool destroyWhenDone)
     {
         if (IsPlaying || IsDestroyed) return;
         this.sprite = sprite;
         this.destroyWhenDone = destroyWhenDone;
         startScale = Transform.LocalScale;
-        this.endScale = new Vector3(endScale);
         startAlpha = sprite?.Color.A ?? 1f;
-        this.duration = duration;
         elapsed = 0;
         IsPlaying = true;
         Enabled = true;
-        // A zero-length burst ends at once, as a tween of no length would.
-        if (duration <= 0) Advance(0);
     }
 
-    protected override void OnFrame() => Advance(Time.DeltaTime);
-
-    private void Advance(float dt)
+    protected override void OnFrame()
     {
         if (!IsPlaying) return;
-        elapsed += dt;
-        float t = duration > 0 ? Math.Min(1f, elapsed / duration) : 1f;
+        elapsed += Time.DeltaTime;
+        float t = Math.Min(1f, elapsed / Duration);
         float e = Easing.Evaluate(Ease.OutQuad, t);
-        Transform.LocalScale = Vector3.Lerp(startScale, endScale, e);
-        if (sprite != null && !sprite.IsDestroyed) sprite.Color = sprite.Color.WithAlpha(startAlpha + (0f - startAlpha) * e);
+        Transform.LocalScale = Vector3.Lerp(startScale, new Vector3(EndScale), e);
+        if (sprite != null && !sprite.IsDestroyed) sprite.Color = sprite.Color.WithAlpha(startAlpha * (1f - e));
         if (t < 1f) return;
         IsPlaying = false;
         Enabled = false;
