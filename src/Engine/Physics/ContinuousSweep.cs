@@ -112,8 +112,8 @@ internal sealed class ContinuousSweep
         var towardOwn = NormalAt(t, own, otherSweep, out var at);
         if (towardOwn == Vector2.Zero) return false;
         var ownMoving = (body.GetLinearVelocityFromWorldPoint(ref at) - other.GetLinearVelocityFromWorldPoint(ref at)).ToNumerics();
-        return (otherEffector != null && PhysicsWorld.PassesOneWay(otherCollider!, ownCollider, otherEffector, towardOwn, ownMoving))
-            || (ownEffector != null && PhysicsWorld.PassesOneWay(ownCollider!, otherCollider, ownEffector, -towardOwn, -ownMoving));
+        return (otherEffector != null && OneWayPlatforms.PassesOneWay(otherCollider!, ownCollider, otherEffector, towardOwn, ownMoving))
+            || (ownEffector != null && OneWayPlatforms.PassesOneWay(ownCollider!, otherCollider, ownEffector, -towardOwn, -ownMoving));
     }
 
     /// <summary>The unit normal from the other shape toward the body's at time <paramref name="t"/> of the step (zero
