@@ -11,5 +11,5 @@ internal static class AudioFormat
     public const double EffectMinSeconds = 0.05;
     public const double EffectMaxSeconds = 1.5;
     public const double PeakLimitDb = -1.0;
-    public const long TotalBytesLimit = 40L * 1024 * 1024;
+    public const long TotalBytesLimit = 8L * 1024 * 1024;
 }

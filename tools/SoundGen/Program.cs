@@ -31,7 +31,18 @@ var clock = Stopwatch.StartNew();
 Parallel.ForEach(Catalogue.Tracks.Where(t => only == null || only.Contains(t.Slot)), track =>
 {
     var buffer = SongRenderer.Render(track.Build(), AudioFormat.MusicRate);
-    WavWriter.Write(Path.Combine(outDir, "BGM", track.Slot + ".wav"), AudioFormat.MusicRate, buffer.Left, buffer.Right);
+    // Rendered to a temporary WAV, shipped as Ogg Vorbis (music is most of the game's size).
+    string wav = Path.Combine(Path.GetTempPath(), $"soundgen-{Environment.ProcessId}-{track.Slot}.wav");
+    try
+    {
+        // The loop's last moments come again before its start and its first after its end, so the encoder never sees
+        // an edge at the seam; the game plays and wraps between the tagged points, inside the stream.
+        int loop = buffer.Left.Length;
+        WavWriter.Write(wav, AudioFormat.MusicRate, OggEncoder.Wrapped(buffer.Left), OggEncoder.Wrapped(buffer.Right));
+        OggEncoder.Encode(wav, Path.Combine(outDir, "BGM", track.Slot + ".ogg"), OggEncoder.Margin(loop), loop);
+    }
+    finally { File.Delete(wav); }
+    File.Delete(Path.Combine(outDir, "BGM", track.Slot + ".wav"));
     Console.WriteLine($"{track.Slot,-6} {buffer.Length / (double)AudioFormat.MusicRate,6:0.00} s  {track.Use}");
 });
 foreach (var effect in Catalogue.Effects.Where(e => only == null || only.Contains(e.Slot)))

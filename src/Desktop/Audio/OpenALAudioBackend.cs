@@ -7,8 +7,9 @@ using Microsoft.Xna.Framework.Audio;
 namespace Desktop.Audio;
 
 /// <summary>
-/// Sound through MonoGame's OpenAL: one <see cref="SoundEffect"/> per clip, made on first use and kept in
-/// <see cref="AudioClip.HostHandle"/>, and one <see cref="SoundEffectInstance"/> per voice.
+/// Sound through MonoGame's OpenAL: one <see cref="SoundEffect"/> per clip held in memory, made on first use and kept
+/// in <see cref="AudioClip.HostHandle"/>, and one <see cref="SoundEffectInstance"/> per voice; a streamed clip (music)
+/// plays on a <see cref="DynamicSoundEffectInstance"/> per voice, decoded as it goes.
 /// The constructor throws (usually <see cref="NoAudioHardwareException"/>) when there is no device.
 /// </summary>
 public sealed class OpenALAudioBackend : IAudioBackend
@@ -24,7 +25,12 @@ public sealed class OpenALAudioBackend : IAudioBackend
 
     public string Name => "OpenAL";
 
-    public IAudioVoice CreateVoice(AudioClip clip) => new OpenALVoice(this, clip, EffectOf(clip).CreateInstance());
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        if (!clip.IsStreamed) return new OpenALVoice(this, clip, EffectOf(clip).CreateInstance());
+        var instance = new DynamicSoundEffectInstance(clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        return new OpenALVoice(this, clip, instance, new StreamFeeder(clip, instance));
+    }
 
     public void Dispose() { }
 

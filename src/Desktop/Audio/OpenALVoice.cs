@@ -6,8 +6,9 @@ using Microsoft.Xna.Framework.Audio;
 namespace Desktop.Audio;
 
 /// <summary>
-/// A voice on a sound effect instance. Playing state comes from OpenAL; the position is kept on the wall clock,
-/// since the instance does not report one. A voice whose instance failed to start keeps time as if it played.
+/// A voice on a sound effect instance, or on a dynamic instance fed from a streamed clip. Playing state comes from
+/// OpenAL; the position is kept on the wall clock, since the instance does not report one. A voice whose instance
+/// failed to start keeps time as if it played.
 /// </summary>
 internal sealed class OpenALVoice : IAudioVoice
 {
@@ -15,6 +16,7 @@ internal sealed class OpenALVoice : IAudioVoice
 
     private readonly OpenALAudioBackend backend;
     private readonly SoundEffectInstance instance;
+    private readonly StreamFeeder? feeder;
     private readonly double length;
     private State state;
     private long startedAt;
@@ -23,10 +25,11 @@ internal sealed class OpenALVoice : IAudioVoice
     private bool unheard;
     private float gain = 1f;
 
-    public OpenALVoice(OpenALAudioBackend backend, AudioClip clip, SoundEffectInstance instance)
+    public OpenALVoice(OpenALAudioBackend backend, AudioClip clip, SoundEffectInstance instance, StreamFeeder? feeder = null)
     {
         this.backend = backend;
         this.instance = instance;
+        this.feeder = feeder;
         Clip = clip;
         length = clip.Length;
     }
@@ -56,7 +59,9 @@ internal sealed class OpenALVoice : IAudioVoice
         get
         {
             if (state != State.Playing) return false;
-            bool sounding = unheard ? loop || Elapsed < length : instance.State == SoundState.Playing;
+            // A fed instance keeps playing between pieces, so its end is the clip's length on the clock.
+            bool sounding = unheard || feeder != null ? loop || Elapsed < length : instance.State == SoundState.Playing;
+            if (feeder != null && !unheard && instance.State == SoundState.Stopped) sounding = false;
             if (!sounding) state = State.Stopped;
             return sounding;
         }
@@ -81,10 +86,11 @@ internal sealed class OpenALVoice : IAudioVoice
     {
         if (instance.IsDisposed) return;
         instance.Stop();
-        instance.IsLooped = loop;
         unheard = false;
         try
         {
+            if (feeder != null) feeder.Restart(loop);
+            else instance.IsLooped = loop;
             instance.Play();
         }
         catch (Exception e)
@@ -122,5 +128,6 @@ internal sealed class OpenALVoice : IAudioVoice
     {
         state = State.Stopped;
         instance.Dispose();
+        feeder?.Dispose();
     }
 }

@@ -135,12 +135,16 @@ public sealed class AssetStore
 
     // ---- sound ----
 
-    /// <summary>A WAV sound by path, with or without ".wav".</summary>
+    // Ogg first: a build folder may still hold the WAV that an Ogg file replaced.
+    private static readonly string[] SoundExtensions = { "", ".ogg", ".wav" };
+
+    /// <summary>A sound by path, with or without its extension: Ogg Vorbis (decoded as it plays) or WAV (held in memory).</summary>
     public AudioClip LoadAudioClip(string path)
     {
         if (clips.TryGetValue(path, out var c)) return c;
-        var file = FindFile(path, new[] { "", ".wav" }) ?? throw new AssetNotFoundException("audio clip", path, $"looked in {Root}");
-        c = WavReader.Read(path, File.ReadAllBytes(file));
+        var file = FindFile(path, SoundExtensions) ?? throw new AssetNotFoundException("audio clip", path, $"looked in {Root}");
+        var bytes = File.ReadAllBytes(file);
+        c = file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggReader.Read(path, bytes) : WavReader.Read(path, bytes);
         clips[path] = c;
         return c;
     }

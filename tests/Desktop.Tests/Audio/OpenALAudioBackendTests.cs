@@ -120,6 +120,54 @@ public class OpenALAudioBackendTests
         Assert.Contains(nameof(NoAudioHardwareException), line);
     }
 
+    [Fact]
+    public void Streamed_music_plays_from_its_decoder_loops_past_its_end_and_stops_when_not_looping()
+    {
+        using var log = new LogCapture();
+        using var host = Host(() => new OpenALAudioBackend(), out _);
+        var tone = Tone(0.3f, channels: 2);
+        var opened = 0;
+        CountingStream? fed = null;
+        var streamed = new AudioClip("streamed", 2, 22050, tone.Frames, () => { opened++; return fed = new CountingStream(tone.OpenStream()); });
+
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
+        music.Clip = streamed;
+        music.Loop = true;
+        music.Play();
+        Assert.Equal(1, opened);
+        Assert.Null(streamed.HostHandle); // nothing was decoded whole or uploaded as one effect
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(1.6))
+        {
+            Thread.Sleep(10);
+            Microsoft.Xna.Framework.FrameworkDispatcher.Update(); // the game loop's pump, which asks for more pieces
+            host.Step();
+        }
+        Assert.True(music.IsPlaying, "a looping stream outlives its length");
+        // More than the second queued at the start: the instance asked for pieces as it went, across the loop's end.
+        Assert.True(fed!.Samples > 22050 * 2 * 1.2, $"only {fed.Samples} samples were fed");
+        Assert.InRange(music.Time, 0f, 0.3f);
+
+        music.Loop = false;
+        music.Play();
+        Assert.True(PlaysUntilDone(host, music, TimeSpan.FromSeconds(5)), "a stream that does not loop ends");
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Audio:"));
+    }
+
+    private sealed class CountingStream(AudioStream inner) : AudioStream
+    {
+        public long Samples { get; private set; }
+
+        public override int Read(Span<short> into)
+        {
+            int n = inner.Read(into);
+            Samples += n;
+            return n;
+        }
+
+        public override void Rewind() => inner.Rewind();
+    }
+
     /// <summary>Engine log lines written on this thread (tests of other classes log in parallel).</summary>
     private sealed class LogCapture : IDisposable
     {

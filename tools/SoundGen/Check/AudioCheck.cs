@@ -2,7 +2,10 @@ using SoundGen.Io;
 
 namespace SoundGen.Check;
 
-/// <summary>Re-reads the written files and checks them against <see cref="AudioFormat"/>; prints one row per file.</summary>
+/// <summary>
+/// Re-reads the written files and checks them against <see cref="AudioFormat"/>; prints one row per file. Music is
+/// checked as decoded from its Ogg file, the way the game hears it, so the loop seams are those of the shipped sound.
+/// </summary>
 internal static class AudioCheck
 {
     private const double SilentDb = -40;
@@ -13,7 +16,7 @@ internal static class AudioCheck
         int failed = 0;
         long bytes = 0;
         o.WriteLine($"{"file",-13} {"ch",2} {"rate",5} {"seconds",7} {"KiB",6} {"peak dB",7} {"rms dB",6}  {"seam / edges",-26} result");
-        var files = Enumerable.Range(1, 10).Select(i => (Path: Path.Combine("BGM", $"bgm{i}.wav"), Music: true))
+        var files = Enumerable.Range(1, 10).Select(i => (Path: Path.Combine("BGM", $"bgm{i}.ogg"), Music: true))
             .Concat(Enumerable.Range(1, 27).Select(i => (Path: Path.Combine("SE", $"se{i}.wav"), Music: false)));
         foreach (var (rel, music) in files)
         {
@@ -28,14 +31,14 @@ internal static class AudioCheck
             long size = new FileInfo(path).Length;
             bytes += size;
             WavData wav;
-            try { wav = WavData.Read(path); }
-            catch (Exception e) when (e is FormatException or EndOfStreamException)
+            try { wav = music ? WavData.ReadOgg(path) : WavData.Read(path); }
+            catch (Exception e) when (e is FormatException or EndOfStreamException or InvalidDataException)
             {
                 o.WriteLine($"{rel,-13} unreadable: {e.Message}");
                 failed++;
                 continue;
             }
-            if (wav.Format != 1 || wav.Bits != 16) problems.Add($"format {wav.Format}/{wav.Bits} bit, want PCM 16 bit");
+            if (!music && (wav.Format != 1 || wav.Bits != 16)) problems.Add($"format {wav.Format}/{wav.Bits} bit, want PCM 16 bit");
             if (wav.SampleRate is not (32000 or 22050)) problems.Add($"rate {wav.SampleRate}");
             if (music ? wav.Channels is not (1 or 2) : wav.Channels != 1) problems.Add($"{wav.Channels} channels");
             double min = music ? AudioFormat.MusicMinSeconds : AudioFormat.EffectMinSeconds;
@@ -62,7 +65,8 @@ internal static class AudioCheck
                 var seams = wav.Samples.Select(SeamMeasure.Of).ToArray();
                 var worst = seams.MaxBy(m => m.Step / Math.Max(m.LocalStep, 1e-9));
                 detail = $"step {worst.Step:0.0000} vs {worst.LocalStep:0.0000}";
-                if (!seams.All(m => m.Smooth)) problems.Add("loop seam jumps");
+                double floor = wav.Format == 0 ? SeamMeasure.LossyFloor : SeamMeasure.PcmFloor;
+                if (!seams.All(m => m.IsSmooth(floor))) problems.Add("loop seam jumps");
             }
             else if (wav.Frames > 0)
             {

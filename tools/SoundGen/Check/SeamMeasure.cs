@@ -11,9 +11,14 @@ internal readonly record struct SeamMeasure(double Step, double LocalStep, doubl
     // Allowance for the seam being the largest of its neighbours by chance.
     private const double Margin = 1.5;
     // Below a couple of 16-bit steps the seam is inaudible whatever its neighbours do.
-    private const double Floor = 2.0 / 32768;
+    public const double PcmFloor = 2.0 / 32768;
+    // Decoded lossy audio carries coding noise of about this size on every sample (-40 dBFS), the seam included;
+    // a loop cut in the wrong place jumps by ten times that in these tracks.
+    public const double LossyFloor = 0.01;
 
-    public bool Smooth => Step <= Math.Max(Margin * LocalStep, Floor) && Bend <= Math.Max(Margin * LocalBend, Floor);
+    public bool Smooth => IsSmooth(PcmFloor);
+
+    public bool IsSmooth(double floor) => Step <= Math.Max(Margin * LocalStep, floor) && Bend <= Math.Max(Margin * LocalBend, floor);
 
     public static SeamMeasure Of(float[] x)
     {

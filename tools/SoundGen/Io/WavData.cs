@@ -1,6 +1,6 @@
 namespace SoundGen.Io;
 
-/// <summary>A WAVE file as read back: its header fields and samples as floats per channel.</summary>
+/// <summary>A sound file as read back: its header fields and samples as floats per channel (WAVE, or decoded Ogg Vorbis).</summary>
 internal sealed class WavData
 {
     private WavData(int format, int channels, int sampleRate, int bits, float[][] samples)
@@ -65,5 +65,32 @@ internal sealed class WavData
             for (int c = 0; c < channels; c++) samples[c] = Array.Empty<float>();
         }
         return new WavData(format, channels, rate, bits, samples);
+    }
+
+    /// <summary>An Ogg Vorbis file decoded as the game plays it (up to its loop length); format and bits are 0.</summary>
+    public static WavData ReadOgg(string path)
+    {
+        using var reader = new NVorbis.VorbisReader(path);
+        int channels = reader.Channels;
+        long limit = long.TryParse(reader.Tags.GetTagSingle(OggEncoder.LoopLengthTag), out long loop) && loop > 0 ? loop * channels : long.MaxValue;
+        // Read up to the loop's start rather than seek: the decoder's seek lands near the asked sample, not on it.
+        long skip = long.TryParse(reader.Tags.GetTagSingle(OggEncoder.LoopStartTag), out long from) && from > 0 ? from * channels : 0;
+        var interleaved = new List<float>((int)Math.Min(reader.TotalSamples * channels, int.MaxValue));
+        var buffer = new float[4096 * channels];
+        int n;
+        while (interleaved.Count < limit && (n = reader.ReadSamples(buffer, 0, (int)Math.Min(buffer.Length, Math.Max(skip, buffer.Length)))) > 0)
+        {
+            int first = (int)Math.Min(skip, n);
+            skip -= first;
+            for (int i = first; i < n && interleaved.Count < limit; i++) interleaved.Add(buffer[i]);
+        }
+        int frames = interleaved.Count / channels;
+        var samples = new float[channels][];
+        for (int c = 0; c < channels; c++)
+        {
+            samples[c] = new float[frames];
+            for (int i = 0; i < frames; i++) samples[c][i] = interleaved[i * channels + c];
+        }
+        return new WavData(0, channels, reader.SampleRate, 0, samples);
     }
 }
