@@ -1,4 +1,4 @@
-using Engine.Binding;
+using Engine.Parameters;
 using Engine.Core;
 
 namespace Engine.BehaviourTrees;

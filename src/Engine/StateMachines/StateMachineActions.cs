@@ -1,5 +1,5 @@
 using System.Reflection;
-using Engine.Binding;
+using Engine.Parameters;
 
 namespace Engine.StateMachines;
 

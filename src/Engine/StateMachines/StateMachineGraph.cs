@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Engine.Assets;
-using Engine.Binding;
+using Engine.Parameters;
 using Engine.Core;
 
 namespace Engine.StateMachines;

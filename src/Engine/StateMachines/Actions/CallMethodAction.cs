@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
-using Engine.Binding;
+using Engine.Parameters;
 using Engine.Core;
 
 namespace Engine.StateMachines;

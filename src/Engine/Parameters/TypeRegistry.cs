@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>
 /// Type names used by assets mapped to classes. Classes come from explicit registration or from an attribute found

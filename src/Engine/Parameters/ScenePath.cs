@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>
 /// Finds scene objects named by asset paths: "." is the owner, "./A/B" is below the owner, "Root/Child" starts at a

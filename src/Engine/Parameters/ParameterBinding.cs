@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>One parameter of an action or node: which member it sets and where the value comes from.</summary>
 internal sealed class ParameterBinding

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Core;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>The engine assembly and every loaded assembly that references it: where assets' type names live.</summary>
 internal static class GameAssemblies

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>
 /// Reads the "variables" object of an asset: a string, number or bool is a variable of that kind;

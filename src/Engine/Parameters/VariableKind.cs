@@ -1,4 +1,4 @@
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>What a shared variable holds.</summary>
 public enum VariableKind

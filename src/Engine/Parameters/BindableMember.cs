@@ -1,4 +1,4 @@
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>A public field or settable property that an asset may set, with a compiled setter.</summary>
 internal sealed class BindableMember(System.Reflection.MemberInfo info, Type type, Action<object, object?> setter)

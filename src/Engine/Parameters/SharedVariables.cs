@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>
 /// Named variables of a state machine or behaviour tree. Each variable has a kind fixed when it is declared

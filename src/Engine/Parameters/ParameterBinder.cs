@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Text.Json;
 using Engine.Core;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>
 /// Binds the keys of a JSON object to the public fields and settable properties of an action or node type.

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>The parameters an asset gives one action or node, split by where their values come from.</summary>
 internal sealed class BoundParameters

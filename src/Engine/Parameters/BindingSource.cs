@@ -1,4 +1,4 @@
-namespace Engine.Binding;
+namespace Engine.Parameters;
 
 /// <summary>Where a bound parameter takes its value from.</summary>
 internal enum BindingSource
