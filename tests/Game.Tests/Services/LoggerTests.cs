@@ -52,7 +52,9 @@ public class LoggerTests : IDisposable
     {
         var log = new Logger(dir, subscribeQuit: false);
         log.Log("one", Logger.LogType.Default);
-        Thread.Sleep(100);
+        // The writer thread gets to it in its own time: wait for the line, not for a guessed while.
+        string path = log.GetLogFilePath(Logger.LogType.Default);
+        Assert.True(SpinWait.SpinUntil(() => FileHas(path, "]one"), TimeSpan.FromSeconds(10)), "the line never reached the file");
         var text = log.ReadLogFile(Logger.LogType.Default);
         Assert.Contains("]one", text);
         log.DeleteLogFiles();
@@ -63,5 +65,15 @@ public class LoggerTests : IDisposable
         Assert.False(lines[0].StartsWith('['), "a reopened file starts with its date line");
         Assert.Contains(lines, l => l.EndsWith("]ReadLogFile() error."));
         Assert.DoesNotContain(lines, l => l.EndsWith("]one"));
+    }
+
+    private static bool FileHas(string path, string text)
+    {
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(f).ReadToEnd().Contains(text);
+        }
+        catch (IOException) { return false; }
     }
 }
