@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Tweens;
+using Shared;
 
 namespace Game;
 
@@ -19,6 +20,10 @@ internal static class StartupSceneBuilder
         logo.SceneObject.AddComponent<PopIn>();
         var loading = SceneParts.Text(canvas.Transform, "Loading", "ui/loading", new Vector2(0, -300), new Vector2(800, 80), 48);
         loading.SceneObject.AddComponent<Pulse>();
+        // A player who taps (or presses Space or Enter) is not kept waiting for the logo.
+        var area = UiKit.Fill(canvas.Transform, "Tap Area");
+        area.SceneObject.AddComponent(new TouchImage { addRaycastTarget = true });
+        area.SceneObject.AddComponent(new TouchSendsEvent { eventName = "Skip" });
     }
 }
 
