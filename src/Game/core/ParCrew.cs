@@ -17,6 +17,15 @@ public static class ParCrew
     public const string Rider = "rider_js";
     public const string Cat = "cat_kuroneko";
 
+    /// <summary>
+    /// Set by the command line's "--crew par": each quest starts by putting the stage's par crew into the save in
+    /// memory (formation and bicycle stats), so it is saved with the run; use it with a data folder of its own.
+    /// </summary>
+    public static bool Requested { get => requested; set => requested = value; }
+
+    // Per thread, like the game's singletons: each game runs on its own main thread.
+    [ThreadStatic] private static bool requested;
+
     /// <summary>The crew's bicycle stats and money on arriving at a stage, and what that stage pays it.</summary>
     public readonly record struct Arrival(string StageId, int Unlock, string Type, int Atk, int Def, int Spd, BigInteger Money, BigInteger Earned);
 
@@ -56,6 +65,14 @@ public static class ParCrew
         foreach (var a in Walk(md))
             if (a.StageId == stageId) return a;
         return null;
+    }
+
+    /// <summary>When <see cref="Requested"/>, puts the par crew of the current stage into the save; answers whether it did.</summary>
+    public static bool ApplyIfRequested(MasterData md, GameData data)
+    {
+        if (!Requested || For(md, data.current_stage_data.id) is not { } arrival) return false;
+        Apply(data, arrival);
+        return true;
     }
 
     /// <summary>Puts the par crew into the current formation: default bicycle, rider and cat with the arrival's stats.</summary>
