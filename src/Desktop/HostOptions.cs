@@ -7,14 +7,16 @@ namespace Desktop;
 /// <param name="ScreenshotPath">PNG written at the end of the last frame (needs <paramref name="Frames"/> or a window close).</param>
 /// <param name="DataDir">Folder for saves and screenshots instead of the user's data folder (tests).</param>
 /// <param name="Scene">Scene to start with instead of the default one.</param>
-internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = null, string? DataDir = null, string? Scene = null)
+/// <param name="Crew">"par": every quest rides with its stage's par crew (docs/progression.md).</param>
+internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = null, string? DataDir = null, string? Scene = null, string? Crew = null)
 {
     public const string Usage =
-        "usage: fenwhisk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scene NAME]\n" +
+        "usage: fenwhisk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scene NAME] [--crew par]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --data-dir DIR     keep saves and screenshots in DIR\n" +
-        "  --scene NAME       start with this scene";
+        "  --scene NAME       start with this scene\n" +
+        "  --crew par         ride every quest with the stage's par crew";
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -29,7 +31,7 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
                 error = "";
                 return null;
             }
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--crew"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -53,6 +55,14 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--crew":
+                    if (value != "par")
+                    {
+                        error = $"--crew knows only 'par', got '{value}'";
+                        return null;
+                    }
+                    options = options with { Crew = value };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(value) };

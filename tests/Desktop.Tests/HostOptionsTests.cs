@@ -51,3 +51,16 @@ public sealed class HostOptionsTests
         Assert.Equal("", error);
     }
 }
+
+public sealed class HostOptionsCrewTests
+{
+    [Theory]
+    [InlineData("par", "par", null)]
+    [InlineData("best", null, "--crew knows only 'par', got 'best'")]
+    public void Crew_takes_only_par(string value, string? crew, string? message)
+    {
+        var o = HostOptions.Parse(new[] { "--crew", value }, out var error);
+        Assert.Equal(crew, o?.Crew);
+        Assert.Equal(message, error);
+    }
+}

@@ -55,6 +55,7 @@ public sealed class Player : Component
     public void SetupPlayerParameters()
     {
         var gm = GameManager.Instance;
+        ParCrew.ApplyIfRequested(gm.MasterData, gm.GameData);
         var f = gm.GameData.GetCurrentFormation();
         var b = gm.GameData.GetBicycleFromId(f.bicycle_id)!;
         var bi = gm.MasterData.GetBicycleInfo(f.bicycle_id)!;

@@ -49,6 +49,9 @@ internal sealed class BossFight : IDisposable
     private bool holding;
     private int heldFrames;
 
+    /// <summary>How many times the pilot has jumped.</summary>
+    public int Jumps { get; private set; }
+
     /// <summary>
     /// Jumps like an attentive player: when a part that hurts comes at the wheels, or as the boss's tell (a tree node
     /// named "tell") runs out. Call once per frame.
@@ -66,6 +69,7 @@ internal sealed class BossFight : IDisposable
             Space(true);
             holding = true;
             heldFrames = 0;
+            Jumps++;
         }
     }
 
