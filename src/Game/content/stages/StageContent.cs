@@ -50,21 +50,24 @@ public static class StageContent
     /// <summary>The fault in words, naming the map (and the picture, when one was at fault).</summary>
     public static string Describe(string file, Exception e)
     {
-        string text = e.Message.Trim();
+        string text = Words(e.Message);
         // Some decoders fail without a word; say what their failure means.
         if (text.Length == 0 || text.EndsWith(':'))
         {
             var cause = e;
             while (cause.InnerException != null) cause = cause.InnerException;
-            string why = cause != e && cause.Message.Trim().Length > 0 ? cause.Message.Trim() : cause switch
+            string why = cause != e && Words(cause.Message).Length > 0 ? Words(cause.Message) : cause switch
             {
                 EndOfStreamException or IndexOutOfRangeException or ArgumentOutOfRangeException => "the data ends too early or is damaged",
-                _ => $"the data is damaged ({cause.GetType().Name})",
+                _ => $"the data is damaged or cut short ({cause.GetType().Name})",
             };
             text = text.Length == 0 ? why : text + " " + why;
         }
         return text.Contains(file, StringComparison.Ordinal) ? text : $"{file}: {text}";
     }
+
+    // Decoders may hand back a message of blanks and NUL characters.
+    private static string Words(string message) => new string(message.Where(c => !char.IsControl(c)).ToArray()).Trim();
 
     /// <summary>Ids of the master data's stages that have a map, in the order of the stage list.</summary>
     public static List<string> StageIdsWithMaps(Runtime runtime, MasterData master)
