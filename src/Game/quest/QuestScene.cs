@@ -57,7 +57,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     /// <summary>Why the stage could not be built (shown to the player), or null.</summary>
     public string? StageFailure { get; private set; }
 
-    public SceneObject? StageFailureButton => stageFailure != null ? stageFailureButton : null;
+    /// <summary>The notice's way back to the menu, while the notice is up.</summary>
+    public SceneObject? StageFailureButton => StageFailure != null ? stageFailureButton : null;
 
     private MasterData.QuestInfo questInfo = null!;
     private MasterData.StageInfo stageInfo = null!;
@@ -66,7 +67,6 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     private GameData.Bicycle bicycle = null!;
     private int catcounter;
     private bool startstage, isGameOver, isClear, loadedStage;
-    private string? stageFailure;
 
     public bool IsGameOver => isGameOver;
     public bool IsClear => isClear;
@@ -150,7 +150,6 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     /// </summary>
     private void StageFailed(string reason)
     {
-        stageFailure = reason;
         StageFailure = reason;
         D.Log($"Quest {stageInfo.id} not started: {reason}");
         EngineLog.Error($"The quest cannot start: {reason}");

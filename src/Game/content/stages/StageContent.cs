@@ -39,8 +39,8 @@ public static class StageContent
             foreach (var layer in BackgroundLayers) assets.TryLoadTexture(ParallaxBackground.BackgroundsFolder + map.Background + "/" + layer);
             StageLoader.Build(map, assets);
         }
-        catch (Exception e) when (e is StageFormatException or FormatException or Engine.Assets.AssetNotFoundException
-                                      or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        // Whatever a bad file makes the reader or the builder fail with, the game goes on without the stage.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             foreach (var root in scene.GetRootObjects().ToArray()) SceneObject.DestroyImmediate(root);
             new SceneObject("_Root").AddComponent<StageLoadFailure>().Message = Describe(file, e);
