@@ -35,7 +35,8 @@ public sealed class UnattendedRun : Component
 
     private DateTime? savedBefore;
     private QuestScene? quest;
-    private int frames;
+    private int frames, askedAt;
+    private const int RetryFrames = 60;
 
     /// <summary>Starts a run kept across scene loads.</summary>
     public static UnattendedRun Begin(string? stageId, bool autoplay)
@@ -50,7 +51,8 @@ public sealed class UnattendedRun : Component
 
     protected override void OnFrame()
     {
-        if (Autoplay && Now != Phase.Done && ++frames > FrameLimit)
+        frames++;
+        if (Autoplay && Now != Phase.Done && frames > FrameLimit)
         {
             Stop($"the run did not end within {FrameLimit} frames (in {SceneManager.Instance.CurrentScene?.GetType().Name ?? "no scene"}, {Now})");
             return;
@@ -61,28 +63,40 @@ public sealed class UnattendedRun : Component
             case Phase.Starting:
                 // The start-up screens have run: go straight on from the title to the stage.
                 if (scene is not (TitleScene or MainMenuScene) || !GameManager.Instance.InitializedMainSequence) return;
-                var data = GameManager.Instance.GameData;
-                if (StageId != null) data.current_stage_data.id = StageId;
-                else QuestLauncher.ChooseStage(data);
-                GameManager.Instance.MainSequence?.SendEvent(RequestScene.RequestPrefix + GameSceneInfo.SceneNames.QuestScene);
+                AskForTheQuest();
                 // A person rides from here on.
                 Now = Autoplay ? Phase.Riding : Phase.Done;
                 break;
             case Phase.Riding:
-                if (scene is QuestScene q) quest = q;
-                if (quest == null) return;
-                if (quest.IsClear || quest.IsGameOver || quest.StageFailure != null || scene is MainMenuScene)
+                if (scene is QuestScene q && quest == null) quest = q;
+                if (quest == null)
+                {
+                    // A screen that went on to the menu by itself (a title tapped at the same moment) came after the ask.
+                    if (scene is MainMenuScene && frames - askedAt > RetryFrames) AskForTheQuest();
+                    return;
+                }
+                if (quest.IsClear || quest.IsGameOver || quest.StageFailure != null)
                 {
                     var file = SavePath;
                     savedBefore = File.Exists(file) ? File.GetLastWriteTimeUtc(file) : null;
                     Now = Phase.Leaving;
                 }
+                else if (scene != quest) Stop("the quest was left before its run ended");
                 break;
             case Phase.Leaving:
                 if (scene is not MainMenuScene) return;
                 Finish();
                 break;
         }
+    }
+
+    private void AskForTheQuest()
+    {
+        var data = GameManager.Instance.GameData;
+        if (StageId != null) data.current_stage_data.id = StageId;
+        else QuestLauncher.ChooseStage(data);
+        GameManager.Instance.MainSequence?.SendEvent(RequestScene.RequestPrefix + GameSceneInfo.SceneNames.QuestScene);
+        askedAt = frames;
     }
 
     private static string SavePath => Path.Combine(GameManager.Instance.DataFolder, GameManager.SaveFileName);

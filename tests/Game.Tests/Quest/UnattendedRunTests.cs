@@ -14,13 +14,16 @@ public class UnattendedRunTests
         SceneManager.Instance.LoadScene(new MainMenuSceneInfo());
         Assert.True(game.Host.StepUntil(() => game.InMenu, 60));
         var run = UnattendedRun.Begin("Stage_1st_03", autoplay: true);
-        run.FrameLimit = 200;
+        run.FrameLimit = 300;
+        game.Host.Step();
+        // A menu asked for at the same moment (a title tapped by itself) does not keep the stage away.
+        GameManager.Instance.MainSequence!.SendEvent("Request scene by MainMenuScene");
 
-        Assert.True(game.Host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 60));
+        Assert.True(game.Host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 150));
         Assert.Equal("Stage_1st_03", game.Quest.StageId);
-        Assert.True(game.Host.StepUntil(() => run.ExitCode != null, 300));
+        Assert.True(game.Host.StepUntil(() => run.ExitCode != null, 400));
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("did not end within 200 frames", run.Failure);
+        Assert.Contains("did not end within 300 frames", run.Failure);
         Assert.True(game.Host.Runtime.QuitRequested);
     }
 }
