@@ -60,6 +60,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Raised once when the application is about to end (window closed, quit asked, frames done).</summary>
     public event Action? Quitting;
 
+    /// <summary>The stage run asked for on the command line (--stage, --autoplay), once started.</summary>
+    public global::Game.UnattendedRun? UnattendedRun { get; private set; }
+
     /// <summary>The command-line options (the platform services read the data folder from here).</summary>
     public HostOptions Options => options;
 
@@ -82,7 +85,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         blit = new SpriteBatch(GraphicsDevice);
         TextMetrics.Measure = text.Measure;
         runtime.MakeCurrent();
-        runtime.Scenes.LoadNow(startScene);
+        UnattendedRun = StartUp.Begin(runtime, options, startScene);
     }
 
     protected override void Update(GameTime gameTime)

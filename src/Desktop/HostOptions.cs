@@ -3,20 +3,31 @@ using System.Globalization;
 namespace Desktop;
 
 /// <summary>Command-line options of the desktop host.</summary>
-/// <param name="Frames">Run this many frames, then exit 0; null runs until the window closes.</param>
+/// <param name="Frames">Run this many frames, then exit 0; null runs until the window closes (or the unattended run ends).</param>
 /// <param name="ScreenshotPath">PNG written at the end of the last frame (needs <paramref name="Frames"/> or a window close).</param>
 /// <param name="DataDir">Folder for saves and screenshots instead of the user's data folder (tests).</param>
 /// <param name="Scene">Scene to start with instead of the default one.</param>
+/// <param name="Stage">Stage to ride, with the current formation, once the game has started.</param>
+/// <param name="Autoplay">A built-in player rides, goes through the ending's panels and quits back in the main menu.</param>
+/// <param name="Headless">No window, GPU or sound device: fixed frames as fast as the machine allows.</param>
 /// <param name="Crew">"par": every quest rides with its stage's par crew (docs/progression.md).</param>
-internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = null, string? DataDir = null, string? Scene = null, string? Crew = null)
+internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = null, string? DataDir = null, string? Scene = null,
+    string? Stage = null, bool Autoplay = false, bool Headless = false, string? Crew = null)
 {
     public const string Usage =
-        "usage: fenwhisk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scene NAME] [--crew par]\n" +
+        "usage: fenwhisk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scene NAME]\n" +
+        "                [--stage ID] [--crew par] [--autoplay] [--headless]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --data-dir DIR     keep saves and screenshots in DIR\n" +
         "  --scene NAME       start with this scene\n" +
-        "  --crew par         ride every quest with the stage's par crew";
+        "  --stage ID         ride this stage with the current formation\n" +
+        "  --crew par         ride every quest with the stage's par crew\n" +
+        "  --autoplay         a built-in player rides, then the game exits back in the main menu\n" +
+        "  --headless         no window, no GPU, no sound device; frames as fast as possible\n" +
+        "Options with a value also take the form --name=VALUE.";
+
+    private static readonly string[] ValueOptions = { "--frames", "--screenshot", "--data-dir", "--scene", "--stage", "--crew" };
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -26,23 +37,48 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            string? value = null;
+            int eq = name.IndexOf('=');
+            if (name.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                value = name[(eq + 1)..];
+                name = name[..eq];
+            }
             if (name is "-h" or "--help")
             {
                 error = "";
                 return null;
             }
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--crew"))
+            if (name is "--autoplay" or "--headless")
             {
-                error = $"unknown option '{name}'";
+                if (value != null)
+                {
+                    error = $"{name} takes no value";
+                    return null;
+                }
+                options = name == "--autoplay" ? options with { Autoplay = true } : options with { Headless = true };
+                continue;
+            }
+            if (Array.IndexOf(ValueOptions, name) < 0)
+            {
+                error = $"unknown option '{args[i]}'";
                 return null;
             }
-            // A value that looks like an option means the real value was forgotten.
-            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            if (value == null)
+            {
+                // A value that looks like an option means the real value was forgotten.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs a value";
+                    return null;
+                }
+                value = args[++i];
+            }
+            if (value.Length == 0)
             {
                 error = $"{name} needs a value";
                 return null;
             }
-            string value = args[++i];
             switch (name)
             {
                 case "--frames":
@@ -67,11 +103,53 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(value) };
                     break;
+                case "--stage":
+                    options = options with { Stage = value };
+                    break;
                 default:
                     options = options with { Scene = value };
                     break;
             }
         }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless";
+            return null;
+        }
+        if (options.Headless && options.Frames == null && !options.Autoplay)
+        {
+            error = "--headless has no window to close: give --frames N or --autoplay";
+            return null;
+        }
+        if (options.Stage != null && options.Scene != null)
+        {
+            error = "--stage and --scene cannot be used together";
+            return null;
+        }
         return options;
+    }
+
+    /// <summary>
+    /// Checks the folders the options name before anything runs: the data folder must be a folder or creatable as one
+    /// (it is created), and a screenshot's folder must exist. Answers a message for the first problem, or null.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        if (DataDir != null)
+        {
+            if (File.Exists(DataDir)) return $"--data-dir {DataDir} is a file, not a folder";
+            try { Directory.CreateDirectory(DataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                return $"--data-dir {DataDir} cannot be created: {e.Message}";
+            }
+        }
+        if (ScreenshotPath != null)
+        {
+            if (Directory.Exists(ScreenshotPath)) return $"--screenshot {ScreenshotPath} is a folder, not a file";
+            var folder = Path.GetDirectoryName(ScreenshotPath);
+            if (folder != null && !Directory.Exists(folder)) return $"--screenshot {ScreenshotPath}: the folder {folder} does not exist";
+        }
+        return null;
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Desktop;
 
@@ -14,23 +15,40 @@ internal static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return error.Length > 0 ? 2 : 0;
         }
+        if (options.CheckPaths() is string pathError)
+        {
+            Console.Error.WriteLine($"fenwhisk: {pathError}");
+            return 2;
+        }
+        global::Game.Autoplay.Enabled = options.Autoplay;
 
-        // Real sound when a device answers; the engine falls back to silence (one log line) when none does.
-        AudioSystem.BackendFactory = () => new Audio.OpenALAudioBackend();
-        using var runtime = new Runtime();
+        // Headless runs have no sound device: the engine's silent backend. Otherwise real sound when a device answers;
+        // the engine falls back to silence (one log line) when none does.
+        AudioSystem.BackendFactory = options.Headless ? null : () => new Audio.OpenALAudioBackend();
+        using var headless = options.Headless ? new HeadlessHost() : null;
+        using var windowed = headless == null ? new Runtime() : null;
+        var runtime = headless?.Runtime ?? windowed!;
+        runtime.MakeCurrent();
         string startScene = StartUp.RegisterScenes(runtime, options);
         if (!runtime.Scenes.IsRegistered(startScene))
         {
             Console.Error.WriteLine($"fenwhisk: no scene is called '{startScene}'");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Stage != null && StartUp.CheckStage(runtime, options.Stage) is string stageError)
+        {
+            Console.Error.WriteLine($"fenwhisk: {stageError}");
             return 2;
         }
 
         try
         {
+            if (headless != null) return HeadlessRun.Run(headless, options, startScene);
             using var host = new DesktopHost(runtime, options, startScene);
             host.Quitting += StartUp.Quit;
             host.Run();
-            return 0;
+            return StartUp.ExitCode(host.UnattendedRun);
         }
         catch (Exception e)
         {

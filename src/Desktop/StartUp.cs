@@ -5,7 +5,7 @@ using Shared.Debug;
 
 namespace Desktop;
 
-/// <summary>What the host sets up before the first frame: folders, logging, the game's screens.</summary>
+/// <summary>What the host sets up before the first frame: folders, logging, the game's screens, an unattended run.</summary>
 internal static class StartUp
 {
     /// <summary>Registers the scenes and answers the name of the one to start with.</summary>
@@ -29,6 +29,38 @@ internal static class StartUp
         global::Game.Demo.UiDemoScene.Register(runtime.Scenes);
         WidgetsDemoScene.Register(runtime);
         return options.Scene ?? GameContent.StartScene;
+    }
+
+    /// <summary>
+    /// A stage asked for by --stage must be one the master data knows and one with a map; answers why not, or null.
+    /// </summary>
+    public static string? CheckStage(Runtime runtime, string stageId)
+    {
+        MasterData master;
+        try { master = MasterData.Parse(runtime.Assets.LoadText(MasterData.ResourcePath)); }
+        catch (Exception e) when (e is Engine.Assets.AssetNotFoundException or FormatException or System.Text.Json.JsonException)
+        {
+            return $"--stage {stageId}: the master data cannot be read ({e.Message})";
+        }
+        var stage = master.GetStageInfo(stageId);
+        if (stage == null) return $"--stage {stageId}: the master data has no stage called '{stageId}'";
+        if (!runtime.Scenes.IsRegistered(StageContent.ScenePath(stageId)))
+            return $"--stage {stageId}: the stage has no map ({StageLoader.MapPath(stageId)} is missing)";
+        return null;
+    }
+
+    /// <summary>Loads the first scene; with --stage or --autoplay, starts the run that rides a stage unattended.</summary>
+    public static UnattendedRun? Begin(Runtime runtime, HostOptions options, string startScene)
+    {
+        runtime.Scenes.LoadNow(startScene);
+        return options.Stage != null || options.Autoplay ? UnattendedRun.Begin(options.Stage, options.Autoplay) : null;
+    }
+
+    /// <summary>The process's exit code once the host has stopped; says why when an unattended run failed.</summary>
+    public static int ExitCode(UnattendedRun? run)
+    {
+        if (run?.Failure is string failure) Console.Error.WriteLine($"fenwhisk: {failure}");
+        return run?.ExitCode ?? 0;
     }
 
     /// <summary>Called once when the host stops, however it stops.</summary>

@@ -16,6 +16,16 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void Reads_the_unattended_options_and_the_equals_forms()
+    {
+        var o = HostOptions.Parse(new[] { "--headless", "--data-dir=d", "--stage", "Stage_1st_boss1", "--autoplay", "--frames=9" }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new HostOptions(Frames: 9, DataDir: Path.GetFullPath("d"), Stage: "Stage_1st_boss1", Autoplay: true, Headless: true), o);
+        Assert.Equal(Path.GetFullPath("a=b.png"), HostOptions.Parse(new[] { "--screenshot=a=b.png" }, out _)!.ScreenshotPath);
+    }
+
+    [Fact]
     public void No_arguments_run_until_closed()
     {
         var o = HostOptions.Parse(Array.Empty<string>(), out var error);
@@ -36,6 +46,13 @@ public sealed class HostOptionsTests
     [InlineData("--scene")]
     [InlineData("frames", "3")]
     [InlineData("--frames", "3", "--bogus")]
+    [InlineData("--data-dir=")]
+    [InlineData("--stage")]
+    [InlineData("--stage=")]
+    [InlineData("--autoplay=yes")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
+    [InlineData("--stage", "Stage_1st_01", "--scene", "TitleScene")]
     public void Mistakes_are_reported_not_guessed(params string[] args)
     {
         var o = HostOptions.Parse(args, out var error);
@@ -49,6 +66,28 @@ public sealed class HostOptionsTests
     {
         Assert.Null(HostOptions.Parse(new[] { "--help" }, out var error));
         Assert.Equal("", error);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_or_cannot_be_made_and_a_screenshot_without_its_folder_are_refused()
+    {
+        var temp = Directory.CreateTempSubdirectory("fenwhisk-options-").FullName;
+        try
+        {
+            var file = Path.Combine(temp, "file");
+            File.WriteAllText(file, "x");
+            var fresh = Path.Combine(temp, "a", "b");
+
+            Assert.Contains("is a file", new HostOptions(DataDir: file).CheckPaths());
+            Assert.Contains("cannot be created", new HostOptions(DataDir: Path.Combine(file, "under")).CheckPaths());
+            Assert.Contains("does not exist", new HostOptions(ScreenshotPath: Path.Combine(temp, "nowhere", "x.png")).CheckPaths());
+            Assert.Contains("is a folder", new HostOptions(ScreenshotPath: temp).CheckPaths());
+
+            // A data folder that is not there yet is made; a screenshot beside existing files is fine.
+            Assert.Null(new HostOptions(DataDir: fresh, ScreenshotPath: Path.Combine(temp, "x.png")).CheckPaths());
+            Assert.True(Directory.Exists(fresh));
+        }
+        finally { Directory.Delete(temp, true); }
     }
 }
 

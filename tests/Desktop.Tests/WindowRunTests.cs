@@ -19,6 +19,7 @@ public sealed class WindowRunTests : IDisposable
     {
         if (!Display.Available(output)) return;
         var shot = Path.Combine(temp, "shots", "frame.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
 
         var r = GameProcess.Run(Timeout, "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(temp, "data"));
 

@@ -20,6 +20,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     public const string GameClearEvent = "Quest Game Clear";
     public const string SpaceClearEvent = "Quest Space Clear";
     public const string CutSceneEvent = "To Go CutScene";
+    public const string BossClearEvent = "Quest Boss Clear";
+    public const string StageFailedEvent = "Quest Stage Failed";
     public const string GameStateName = "Game";
     public const string StageFolder = "QuestScene/Stages";
 
@@ -31,6 +33,10 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     public QuestEffectManager? questEffectManager;
     public Result? result;
     public GameOver? gameOver;
+    /// <summary>The notice shown instead of a run when the stage cannot be built, its message and its way back.</summary>
+    public SceneObject? stageFailurePanel;
+    public Label? stageFailureText;
+    public SceneObject? stageFailureButton;
 
     public Player? Player { get; private set; }
     public CatAttackManager? CatAttackManager { get; private set; }
@@ -45,6 +51,15 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     /// <summary>Cat attacks fired in this run (pickups and the boss-stage counter).</summary>
     public int CatAttackCount { get; private set; }
 
+    /// <summary>Coins picked up in this run.</summary>
+    public int CoinCount { get; private set; }
+
+    /// <summary>Why the stage could not be built (shown to the player), or null.</summary>
+    public string? StageFailure { get; private set; }
+
+    /// <summary>The notice's way back to the menu, while the notice is up.</summary>
+    public SceneObject? StageFailureButton => StageFailure != null ? stageFailureButton : null;
+
     private MasterData.QuestInfo questInfo = null!;
     private MasterData.StageInfo stageInfo = null!;
     private QuestStageResultData resultData = null!;
@@ -56,6 +71,12 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     public bool IsGameOver => isGameOver;
     public bool IsClear => isClear;
     public bool StartStage => startstage;
+
+    /// <summary>The id of the stage being ridden ("" before the preparation).</summary>
+    public string StageId => stageInfo?.id ?? "";
+
+    /// <summary>The rank the clear stored, or while riding (and after a game over) the live rank.</summary>
+    public int CurrentRank => isClear && resultData.Ranking > 0 ? resultData.Ranking : GetRanking();
 
     public override SceneInfo CreateSceneInfo() => new QuestSceneInfo();
 
@@ -69,6 +90,8 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         if (data.GetCurrentStageInfo() == null) QuestLauncher.ChooseStage(data);
         formation = data.GetCurrentFormation();
         bicycle = data.GetBicycleFromId(formation.bicycle_id)!;
+        // Unattended runs bring their own rider.
+        if (Autoplay.Enabled && GetComponent<AutoPlayer>() == null) AddComponent<AutoPlayer>();
     }
 
     public void InitializeQuest() => StartRoutine(Prepare());
@@ -85,12 +108,18 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         Player = FindAdditiveSceneRootComponent<Player>("Player")!;
         Player.Initialize();
         questCamera.Initialize(this);
-        LoadStage();
+        if (!LoadStage()) yield break;
         if (stageInfo.type == nameof(StageType.boss)) isBoss = true;
 
         yield return null;
-        loadedStage = true;
         Stage = FindAdditiveSceneRootComponent<IQuestStage>("_Root");
+        if (Stage == null)
+        {
+            var failure = FindAdditiveSceneRootComponent<StageLoadFailure>("_Root");
+            StageFailed(failure?.Message ?? $"the stage scene of {stageInfo.id} has no stage in it");
+            yield break;
+        }
+        loadedStage = true;
         Player.ReadyForQuest();
         SetupOpposition();
         SetupCatAttacks();
@@ -102,15 +131,31 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         SceneManager.Instance.CurrentScene?.FSM?.SendEvent(StartGameEvent);
     }
 
-    private void LoadStage()
+    /// <summary>Asks for the stage's scene; a stage without one is not ridden.</summary>
+    private bool LoadStage()
     {
         var path = GameSceneInfo.GetScenePath(stageInfo.id, StageFolder);
-        if (Runtime.Current.Scenes.IsRegistered(path)) SceneManager.Instance.LoadAdditiveScene(path);
-        else
+        if (Runtime.Current.Scenes.IsRegistered(path))
         {
-            D.Log($"The stage '{stageInfo.id}' has no scene at {path}.");
-            EngineLog.Error($"No stage scene is registered at {path}.");
+            SceneManager.Instance.LoadAdditiveScene(path);
+            return true;
         }
+        StageFailed($"the stage {stageInfo.id} has no map ({StageLoader.MapPath(stageInfo.id)})");
+        return false;
+    }
+
+    /// <summary>
+    /// The stage cannot be built: no run starts. The player reads why over the still covered screen and goes back to
+    /// the menu; the reason goes to the log.
+    /// </summary>
+    private void StageFailed(string reason)
+    {
+        StageFailure = reason;
+        D.Log($"Quest {stageInfo.id} not started: {reason}");
+        EngineLog.Error($"The quest cannot start: {reason}");
+        if (stageFailureText != null) stageFailureText.Text = reason;
+        stageFailurePanel?.SetActive(true);
+        FSM?.SendEvent(StageFailedEvent);
     }
 
     /// <summary>Ends in the first frame in which the stage has loaded (looks once per frame).</summary>
@@ -150,8 +195,11 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     }
 
     /// <summary>Every coin of a stage is worth its first reward's money over the coin denominator (the coin is not read).</summary>
-    public void GetCoin(CoinItem? coin) =>
+    public void GetCoin(CoinItem? coin)
+    {
         resultData.GotMoney += stageInfo.rewards[0].money / questInfo.coin_denominator;
+        CoinCount++;
+    }
 
     public void GetAccelerateItem(AccelerateItem? item) => Player!.Bicycle.BicycleMover?.GotAccelerateItem();
 
@@ -216,6 +264,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         if (isGameOver || isClear) return;
         isGameOver = true;
         StartRoutine(GameOverRoutine());
+        TellFlow(GameOverEvent);
     }
 
     private IEnumerator GameOverRoutine()
@@ -230,6 +279,17 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         if (isGameOver || isClear) return;
         isClear = true;
         StartRoutine(ClearRoutine(isBoss));
+        TellFlow(isBoss ? BossClearEvent : GameClearEvent);
+    }
+
+    /// <summary>
+    /// An ending decided here rather than by the flow (a fatal hit, a beaten boss, a direct call) moves the screen's
+    /// flow out of "Game" as well, so its panels' buttons lead on. An ending that came through the flow is already past
+    /// "Game", and one after another ending never gets here.
+    /// </summary>
+    private void TellFlow(string ending)
+    {
+        if (FSM != null && FSM.ActiveStateName == GameStateName) FSM.SendEvent(ending);
     }
 
     private IEnumerator ClearRoutine(bool bossBeaten)

@@ -86,6 +86,7 @@ internal sealed class FakeRun : IHudRun
     public int Ranking { get; set; } = 1;
     public Camera? MainCamera { get; set; }
     public IHudBoss? Boss { get; set; }
+    public bool HasEnded { get; set; }
     public int GetRanking() => Ranking;
 }
 

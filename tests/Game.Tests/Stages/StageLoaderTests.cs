@@ -211,16 +211,19 @@ public class StageLoaderTests
     public void A_bad_map_fails_when_its_scene_loads_naming_the_file_and_the_fault(string fault, string message)
     {
         using var h = HostWith(Break(fault));
-        var e = Assert.Throws<StageFormatException>(() => LoadTiny(h));
+        var e = Assert.Throws<StageFormatException>(() => StageLoader.Read(h.Runtime.Assets, TinyMap.File));
         Assert.Equal(TinyMap.File, e.File);
         Assert.StartsWith($"Stage file '{TinyMap.File}': ", e.Message);
         Assert.Contains(message, e.Problem);
-        Assert.Null(QuestSceneObjects(h));
-    }
 
-    // Nothing of a bad map is built.
-    private static SceneObject? QuestSceneObjects(HeadlessHost h) =>
-        h.Runtime.Scenes.GetSceneByName("Test_tiny")?.GetRootObjects().FirstOrDefault();
+        // Its scene holds nothing of the map, only what went wrong.
+        var scene = LoadTiny(h);
+        var root = Assert.Single(scene.GetRootObjects());
+        var failure = root.GetComponent<StageLoadFailure>();
+        Assert.NotNull(failure);
+        Assert.StartsWith($"Stage file '{TinyMap.File}': ", failure.Message);
+        Assert.Contains(message, failure.Message);
+    }
 
     [Fact]
     public void Only_stages_with_a_map_get_a_scene()

@@ -49,6 +49,7 @@ internal static class QuestSceneBuilder
         cover.Color = Color.FromHex("#FFF4DC");
         cover.RaycastTarget = false;
         quest.fadeImage = cover;
+        StageFailureNotice(overlay.Transform, quest, flow);
 
         new SceneObject("Enemies").AddComponent<EnemyManager>();
         BossStageObjects.Build(new SceneObject("Boss"), cam);
@@ -98,6 +99,20 @@ internal static class QuestSceneBuilder
         pause.panel = dim.SceneObject;
         pause.window = window.SceneObject;
         dim.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shown over the cover instead of a run when the stage cannot be built: why, and the way back to the menu.</summary>
+    private static void StageFailureNotice(Transform overlay, QuestScene quest, StateMachine flow)
+    {
+        var window = UiKit.Panel(overlay, "Stage Failure", Vector2.Zero, new Vector2(1300, 640));
+        SceneParts.Text(window.Transform, "Title", "ui/stage_unavailable", new Vector2(0, 210), new Vector2(1160, 110), 72);
+        quest.stageFailureText = UiKit.Label(window.Transform, "Reason", "", new Vector2(0, 20), new Vector2(1160, 240), 40);
+        var menu = UiKit.Button(window.Transform, "Main Menu", "ui/main_menu", new Vector2(0, -210), new Vector2(520, 140), "blue", 50, icon: "home");
+        SceneParts.Localized(menu);
+        menu.BindClickEvent(flow, ResultCanvasBuilder.MainMenuEvent);
+        quest.stageFailurePanel = window.SceneObject;
+        quest.stageFailureButton = menu.SceneObject;
+        window.SceneObject.SetActive(false);
     }
 
     /// <summary>The banner the space stage's ending pops in (its state machine shows it).</summary>

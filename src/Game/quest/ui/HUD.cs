@@ -225,7 +225,8 @@ public sealed class HUD : Component
 
     private void Countdown()
     {
-        if (stagetype == StageBoss || isTimeOver) return;
+        // Once the run has ended (a fall, a clear) the time it ended with stays on the panel.
+        if (stagetype == StageBoss || isTimeOver || run?.HasEnded == true) return;
         remainTime -= Time.DeltaTime;
         if (remainTime <= 0)
         {

@@ -17,4 +17,7 @@ internal interface IHudRun
 
     /// <summary>The stage's boss, or null when there is none.</summary>
     IHudBoss? Boss { get; }
+
+    /// <summary>The run has ended (game over or clear): the countdown stands still from then on.</summary>
+    bool HasEnded { get; }
 }

@@ -24,4 +24,6 @@ internal sealed class QuestHudRun : IHudRun
     public Camera? MainCamera => quest.QuestCamera?.MainCamera;
 
     public IHudBoss? Boss => quest.BossManager?.Boss;
+
+    public bool HasEnded => quest.IsGameOver || quest.IsClear;
 }
