@@ -24,8 +24,8 @@ public sealed class AutoPlayer : Component
     /// <summary>How far ahead a wall makes it jump: it needs a little run to be high enough when it gets there.</summary>
     public float WallLook = 1.5f;
 
-    /// <summary>The deepest step down it rides off rather than jumps.</summary>
-    public float MaxDrop = 3.5f;
+    /// <summary>The deepest step down it rides off rather than jumps (the courses drop by at most 4).</summary>
+    public float MaxDrop = 4.5f;
 
     /// <summary>How far past a pit's far edge the bicycle's middle should come down.</summary>
     public float LandingMargin = 1.2f;
