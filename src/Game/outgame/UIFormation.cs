@@ -33,6 +33,8 @@ public sealed class UIFormation : Component
     public SceneObject? catLists, riderLists, bicycleLists;
     public SceneObject? catImageRoot, riderImageRoot, bicycleImageRoot;
     public SceneObject? catMotionRoot;
+    /// <summary>The cat's skill in the cat chooser.</summary>
+    public Label? catSkill;
     public Label? catName, riderName, riderDesc, bicycleName, bicycleDesc;
     /// <summary>The world previews of each chooser (outside the canvas), shown while their chooser is open.</summary>
     public SceneObject? catPreview, riderPreview, bicyclePreview;
@@ -127,6 +129,7 @@ public sealed class UIFormation : Component
     {
         if (CatInfo == null) return;
         SetText(catName, Gm.GetIDText(CatInfo.id));
+        SetText(catSkill, Gm.GetIDText(CatInfo.skill));
         if (catImageRoot != null) ChangeSkeletonObject(catImageRoot, Fenwhisk.CreateFenwhiskBody(CatInfo.id));
         ChangeCatAttack(CatInfo.id);
     }

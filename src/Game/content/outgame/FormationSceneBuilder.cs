@@ -27,11 +27,11 @@ internal static class FormationSceneBuilder
             nameof(UIFormation.PreviousFormation), nameof(UIFormation.NextFormation));
 
         // The crew in the world, standing on a shadow below the name plate.
-        var spot = OutgameParts.WorldSpot("Crew Spot", PreviewSpot, 1f);
-        OutgameParts.Shadow(spot, 4.4f);
         ui.player = PlayerSceneBuilder.Rig();
-        ui.player.Transform.Position = spot.Transform.Position;
+        ui.player.Transform.Position = new Vector3(PreviewSpot.X / 100f, PreviewSpot.Y / 100f, 0);
         ui.player.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1);
+        // Under the rig, so it goes with the rig when a chooser hides it.
+        OutgameParts.Shadow(ui.player.SceneObject, 2.3f);
 
         MainPanel(root, ui);
         ui.catLists = CatChooser(root, ui);
@@ -90,22 +90,25 @@ internal static class FormationSceneBuilder
     {
         var chooser = Chooser(root, "Cat Chooser", "ui/cat", out var panel);
         ui.catName = OutgameParts.Stepper(panel, "Cat Name", new Vector2(0, 200), 460, ui, nameof(UIFormation.PreviousCat), nameof(UIFormation.NextCat));
-        SceneParts.Text(panel, "Skill Caption", "ui/skill", new Vector2(0, 80), new Vector2(700, 60), 40, OutgameParts.SkillColor);
-        var attackHint = SceneParts.Text(panel, "Attack Hint", "ui/cat_attack_hint", new Vector2(0, -60), new Vector2(720, 180), 42);
+        var tag = UiKit.Panel(panel, "Skill Tag", new Vector2(-200, 80), new Vector2(200, 76), dark: true);
+        tag.RaycastTarget = false;
+        SceneParts.Text(tag.Transform, "Caption", "ui/skill", new Vector2(0, 3), new Vector2(170, 60), 38, UiKit.CreamText);
+        ui.catSkill = UiKit.Label(panel, "Skill", "", new Vector2(110, 80), new Vector2(400, 70), 46, OutgameParts.SkillColor, TextAlign.Left);
+        var attackHint = SceneParts.Text(panel, "Attack Hint", "ui/cat_attack_hint", new Vector2(0, -70), new Vector2(720, 160), 40);
         attackHint.Wrap = true;
         OkCancel(panel, ui, nameof(UIFormation.OnOKCat), nameof(UIFormation.OnCancelCat));
 
         // The cat alone on the left, and beside it a second cat that shows its attack again and again.
-        var look = OutgameParts.WorldSpot("Cat Preview", new Vector2(-650, -250), 2.6f);
+        var look = OutgameParts.WorldSpot("Cat Preview", new Vector2(-720, -250), 2.4f);
         OutgameParts.Shadow(look, 1.4f);
         ui.catImageRoot = look;
         new SceneObject(PartBody.BodyName, look.Transform);
-        var motion = OutgameParts.WorldSpot("Cat Motion", new Vector2(-250, -250), 2.0f);
+        var motion = OutgameParts.WorldSpot("Cat Motion", new Vector2(-440, -250), 1.8f);
         OutgameParts.Shadow(motion, 1.4f);
         ui.catMotionRoot = motion;
         new SceneObject(PartBody.BodyName, motion.Transform);
         var attack = new SceneObject("CatAttack", motion.Transform);
-        attack.Transform.LocalPosition = new Vector3(0.9f, 0.6f, 0);
+        attack.Transform.LocalPosition = new Vector3(0.4f, 0.4f, 0);
         ui.catPreview = Group("Cat Previews", look, motion);
         return chooser;
     }

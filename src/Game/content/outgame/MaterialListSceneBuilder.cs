@@ -97,8 +97,8 @@ internal static class MaterialListSceneBuilder
         OutgameParts.Banner(p, "ui/sell_confirm", new Vector2(0, 420), new Vector2(600, 110), 58);
 
         var seller = window.SceneObject.AddComponent<ItemSeller>();
-        seller.SellMaterial = OutgameParts.Icon(p, "Icon", new Vector2(-450, 190), 200, withMax: false);
-        seller.ItemName = UiKit.Label(p, "Name", "", new Vector2(-450, 20), new Vector2(360, 70), 46);
+        seller.SellMaterial = OutgameParts.Icon(p, "Icon", new Vector2(-420, 190), 200, withMax: false);
+        seller.ItemName = UiKit.Label(p, "Name", "", new Vector2(-420, 30), new Vector2(360, 70), 46);
         seller.CurrentMaterial = description.materials;
         seller.Settings = list;
         seller.MoneyObject = moneyObject;
@@ -117,10 +117,10 @@ internal static class MaterialListSceneBuilder
             UiKit.Button(p, "Add " + steps[i], "+" + steps[i], at, new Vector2(180, 100), "orange", 44)
                 .BindClick(seller, nameof(ItemSeller.ChangeValue), steps[i]);
         }
-        var half = UiKit.Button(p, "Half", "ui/sell_half", new Vector2(-450, -100), new Vector2(180, 100), "yellow", 40);
+        var half = UiKit.Button(p, "Half", "ui/sell_half", new Vector2(-510, -100), new Vector2(160, 100), "yellow", 40);
         SceneParts.Localized(half);
         half.BindClick(seller, nameof(ItemSeller.ChangeValue), "50%");
-        var all = UiKit.Button(p, "All", "ui/sell_all", new Vector2(-250, -100), new Vector2(180, 100), "yellow", 40);
+        var all = UiKit.Button(p, "All", "ui/sell_all", new Vector2(-330, -100), new Vector2(160, 100), "yellow", 40);
         SceneParts.Localized(all);
         all.BindClick(seller, nameof(ItemSeller.ChangeValue), "all");
 

@@ -69,7 +69,7 @@ internal static class OutgameParts
         var bar = UiKit.Rect(parent, caption + " Bar", position, new Vector2(560, 80));
         UiKit.Label(bar.Transform, "Caption", caption, new Vector2(-215, 0), new Vector2(130, 70), 44);
         var gauge = UiKit.Rect(bar.Transform, "Gauge", new Vector2(-140, 0), new Vector2(400, 50), pivot: new Vector2(0, 0.5f));
-        gauge.Transform.LocalScale = new Vector3(gaugeScale, gaugeScale * 0.8f, 1);
+        gauge.Transform.LocalScale = new Vector3(gaugeScale, 0.9f, 1);
         var back = BarPiece(gauge.Transform, "Max", "bar_back");
         var current = BarPiece(gauge.Transform, "Current", fill);
         var text = UiKit.Label(bar.Transform, "Levels", "", new Vector2(80, 0), new Vector2(400, 70), 52);
@@ -118,15 +118,15 @@ internal static class OutgameParts
         var icon = rt.SceneObject.AddComponent<MaterialIcon>();
         icon.image = UiKit.Picture(rt.Transform, "Image", "Textures/UI/circle", new Vector2(0, 14), new Vector2(size * 0.78f, size * 0.78f));
         icon.image.PreserveAspect = true;
-        float fs = Math.Max(28, size * 0.24f);
+        float fs = Math.Max(32, size * 0.26f), y = -size / 2 + 10, w = size * 0.4f;
         if (withMax)
         {
-            icon.GarageTextCurrent = UiKit.Label(rt.Transform, "Current", "0", new Vector2(-size * 0.2f, -size / 2 + 4), new Vector2(size * 0.4f, fs + 4), fs, align: TextAlign.Right);
-            UiKit.Label(rt.Transform, "Slash", "/", new Vector2(0, -size / 2 + 4), new Vector2(20, fs + 4), fs);
-            icon.GarageTextMax = UiKit.Label(rt.Transform, "Max", "0", new Vector2(size * 0.2f, -size / 2 + 4), new Vector2(size * 0.4f, fs + 4), fs, align: TextAlign.Left);
+            icon.GarageTextCurrent = UiKit.Label(rt.Transform, "Current", "0", new Vector2(-12 - w / 2, y), new Vector2(w, fs + 6), fs, align: TextAlign.Right);
+            UiKit.Label(rt.Transform, "Slash", "/", new Vector2(0, y), new Vector2(24, fs + 6), fs);
+            icon.GarageTextMax = UiKit.Label(rt.Transform, "Max", "0", new Vector2(12 + w / 2, y), new Vector2(w, fs + 6), fs, align: TextAlign.Left);
         }
         else
-            icon.GarageTextCurrent = UiKit.Label(rt.Transform, "Current", "0", new Vector2(0, -size / 2 + 4), new Vector2(size * 0.8f, fs + 4), fs);
+            icon.GarageTextCurrent = UiKit.Label(rt.Transform, "Current", "0", new Vector2(0, y), new Vector2(size * 0.8f, fs + 6), fs);
         return icon;
     }
 

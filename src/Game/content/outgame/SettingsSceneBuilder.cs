@@ -27,7 +27,7 @@ internal static class SettingsSceneBuilder
         SceneParts.Text(sound, "Effects Caption", "ui/se", new Vector2(0, -30), new Vector2(700, 70), 50);
         settings.seSlider = UiKit.Slider(sound, "Effects", new Vector2(0, -120), 660, 0, SliderMax, 0);
         settings.seSlider.BindValueChanged(settings, nameof(Settings.OnChangedSEVolume));
-        var full = UiKit.Button(sound, "Full Screen", "", new Vector2(0, -290), new Vector2(560, 120), "yellow", 48);
+        var full = UiKit.Button(sound, "Full Screen", "", new Vector2(0, -290), new Vector2(560, 120), "purple", 48);
         settings.fullScreenText = UiKit.Label(full.Transform, "Caption", "", new Vector2(0, 4), new Vector2(520, 100), 48, UiKit.CreamText);
         settings.fullScreenText.SceneObject.AddComponent<LabelOutline>();
         full.BindClick(settings, nameof(Settings.OnClickFullScreen));
