@@ -16,12 +16,18 @@ public sealed class MaterialList : Component
     public SceneObject? emptyList;
     public Label? money;
 
-    protected override void OnFirstFrame() => OnClickMaterialList();
+    // The settings' button already played its sound when it opened this screen.
+    protected override void OnFirstFrame() => Rebuild();
 
     /// <summary>Rebuilds the list: materials in master order, those ever won or held; sold-out ones stay with 0.</summary>
     public void OnClickMaterialList()
     {
         SoundManager.Instance.PlaySE(SoundManager.Instance.seRef.se8);
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
         uiItemlList?.SetActive(true);
         var list = uiItemList_ContentController;
         if (list == null) return;

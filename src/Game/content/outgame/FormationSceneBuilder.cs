@@ -120,8 +120,9 @@ internal static class FormationSceneBuilder
         ui.riderDesc = UiKit.Label(panel, "Description", "", new Vector2(0, -20), new Vector2(720, 300), 44);
         ui.riderDesc.Wrap = true;
         OkCancel(panel, ui, nameof(UIFormation.OnOKRider), nameof(UIFormation.OnCancelRider));
-        var look = OutgameParts.WorldSpot("Rider Preview", new Vector2(-430, -330), 2.6f);
-        OutgameParts.Shadow(look, 1.6f);
+        var look = OutgameParts.WorldSpot("Rider Preview", new Vector2(-430, -110), 2.3f);
+        // A rider's origin is the saddle; the feet are a little lower.
+        OutgameParts.Shadow(look, 1.2f, -0.62f);
         ui.riderImageRoot = look;
         new SceneObject(PartBody.BodyName, look.Transform);
         ui.riderPreview = Group("Rider Previews", look);

@@ -117,10 +117,10 @@ internal static class MaterialListSceneBuilder
             UiKit.Button(p, "Add " + steps[i], "+" + steps[i], at, new Vector2(180, 100), "orange", 44)
                 .BindClick(seller, nameof(ItemSeller.ChangeValue), steps[i]);
         }
-        var half = UiKit.Button(p, "Half", "ui/sell_half", new Vector2(-510, -100), new Vector2(160, 100), "yellow", 40);
+        var half = UiKit.Button(p, "Half", "ui/sell_half", new Vector2(-510, -100), new Vector2(160, 100), "pink", 40);
         SceneParts.Localized(half);
         half.BindClick(seller, nameof(ItemSeller.ChangeValue), "50%");
-        var all = UiKit.Button(p, "All", "ui/sell_all", new Vector2(-330, -100), new Vector2(160, 100), "yellow", 40);
+        var all = UiKit.Button(p, "All", "ui/sell_all", new Vector2(-330, -100), new Vector2(160, 100), "pink", 40);
         SceneParts.Localized(all);
         all.BindClick(seller, nameof(ItemSeller.ChangeValue), "all");
 

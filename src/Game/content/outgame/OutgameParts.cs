@@ -140,13 +140,13 @@ internal static class OutgameParts
     }
 
     /// <summary>A soft shadow for a preview to stand on.</summary>
-    public static void Shadow(SceneObject spot, float width)
+    public static void Shadow(SceneObject spot, float width, float y = 0.05f)
     {
         var shadow = new SceneObject("Shadow", spot.Transform).AddComponent<SpriteRenderer>();
         shadow.Sprite = Sprite.FromTexture(Engine.Assets.Resources.LoadTexture("Textures/Effects/dust_0"));
         shadow.Color = new Color(0.23f, 0.16f, 0.18f, 0.25f);
         shadow.Size = new Vector2(width, 0.3f);
-        shadow.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
+        shadow.Transform.LocalPosition = new Vector3(0, y, 0);
         shadow.SortingLayerName = "Stage";
     }
 }
