@@ -40,6 +40,7 @@ public sealed class UIFormation : Component
     public SceneObject? catPreview, riderPreview, bicyclePreview;
 
     private Routine? catAttackRoutine;
+    private readonly WaitSeconds attackPause = new(0.1f);
 
     private static GameManager Gm => GameManager.Instance;
     private static MasterData Master => Gm.MasterData;
@@ -259,7 +260,7 @@ public sealed class UIFormation : Component
             if (attack == null) yield break;
             attack.ShowAnimationForUIFormation();
             yield return StartRoutine(attack.WaitForCompleteAnimationForUIFormation());
-            yield return new WaitSeconds(0.1f);
+            yield return attackPause;
         }
     }
 
