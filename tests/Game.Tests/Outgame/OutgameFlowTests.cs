@@ -103,6 +103,9 @@ public class OutgameFlowTests : IDisposable
         ui.OnOKBicycle();
         Leave(h, "Formation");
         Assert.True(menuCanvas.ActiveSelf);
+        // The menu's crew is the formation just edited.
+        var crew = SceneManager.Instance.GetRootSceneObjects().Select(o => o.GetComponent<CrewOnStage>()).First(c => c != null)!;
+        Assert.Equal("bicycle_mtb", crew.GetComponentInChildren<TitleParade>()!.Bicycle);
 
         // The garage raises the first bicycle's ATK by one point.
         Open(h, "Garage", "Garage");
