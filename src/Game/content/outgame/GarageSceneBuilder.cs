@@ -100,6 +100,12 @@ internal static class GarageSceneBuilder
         box.RaycastTarget = false;
         UiKit.Picture(box.Transform, "Coin", "Textures/UI/Icons/coin", new Vector2(-250, 2), new Vector2(70, 70));
         garage.createmoney = UiKit.Label(box.Transform, "Money", "", new Vector2(30, 2), new Vector2(480, 80), 46, Color.White);
+        // Where an owned bicycle would stand: a word on what is missing (the plate belongs to this panel).
+        var plate = UiKit.Panel(p, "Not Built", new Vector2(-910, -150), new Vector2(620, 200), dark: true);
+        plate.RaycastTarget = false;
+        var note = SceneParts.Text(plate.Transform, "Text", "ui/not_built", new Vector2(0, 4), new Vector2(560, 160), 44, UiKit.CreamText);
+        note.Wrap = true;
+        plate.SceneObject.AddComponent<Bob>().Height = 6;
         garage.CreateButton = UiKit.Button(p, "Build", "ui/create", new Vector2(0, -320), new Vector2(400, 130), "green", 60, icon: "gear");
         SceneParts.Localized(garage.CreateButton);
         garage.CreateButton.BindClick(garage, nameof(Garage.CreateBicycles));
