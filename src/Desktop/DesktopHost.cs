@@ -72,6 +72,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         pump = new InputPump(runtime.Input, Window);
         base.Initialize();
         SyncScreenSize();
+        // Full screen as the player left it last time (timed runs keep their window, so pictures have a known size).
+        if (options.Frames == null && Game.LocalSettings.Current.FullScreen) ToggleFullScreen(remember: false);
         // Without a display SDL quietly draws into an invisible surface; say so, or the game seems to hang.
         if (SdlVideo.CurrentDriver() is "offscreen" or "dummy")
             EngineLog.Warning($"No display found: the game runs without a visible window (video driver '{SdlVideo.CurrentDriver()}').");
@@ -94,7 +96,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (finishing) return;
         runtime.MakeCurrent();
 
-        if (pump!.TakeFullScreenToggle()) ToggleFullScreen();
+        if (pump!.TakeFullScreenToggle()) ToggleFullScreen(remember: true);
+        if (runtime.Screen.TakeFullScreenRequest() is bool wanted && wanted != graphics.IsFullScreen) ToggleFullScreen(remember: true);
         var window = Window.ClientBounds;
         pump.Poll(new Point(window.Width, window.Height), new Point(runtime.Screen.Width, runtime.Screen.Height));
         // The fixed time step already paces updates to real time; its step is the real frame time on average,
@@ -222,7 +225,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         finally { resizing = false; }
     }
 
-    private void ToggleFullScreen()
+    private void ToggleFullScreen(bool remember)
     {
         resizing = true;
         try
@@ -243,6 +246,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             }
             graphics.ApplyChanges();
             SyncScreenSize();
+            if (remember)
+            {
+                Game.LocalSettings.Current.FullScreen = graphics.IsFullScreen;
+                Game.LocalSettings.Current.Save();
+            }
         }
         finally { resizing = false; }
     }

@@ -6,4 +6,8 @@ public static class Screen
     public static int Width => Runtime.Current.Screen.Width;
     public static int Height => Runtime.Current.Screen.Height;
     public static bool FullScreen { get => Runtime.Current.Screen.FullScreen; set => Runtime.Current.Screen.FullScreen = value; }
+    /// <summary>A full-screen change asked for and not yet applied by the host, or null.</summary>
+    public static bool? FullScreenRequest => Runtime.Current.Screen.FullScreenRequest;
+    /// <summary>Asks the host to switch full screen on or off (as F11 does) at its next frame.</summary>
+    public static void RequestFullScreen(bool on) => Runtime.Current.Screen.RequestFullScreen(on);
 }
