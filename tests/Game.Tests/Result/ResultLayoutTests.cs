@@ -60,6 +60,30 @@ public class ResultLayoutTests
     }
 
     [Fact]
+    public void Sharing_from_the_result_shows_where_the_picture_went_above_the_panel()
+    {
+        using var run = new QuestRun();
+        run.Host.ScreenshotWriter = p => File.WriteAllText(p, "png");
+        var sheet = SNSController.ShareSheet;
+        SNSController.ShareSheet = (text, url, path) => SNSController.DesktopShareSheet(text, url, path, (_, _) => false);
+        try
+        {
+            var q = run.Quest;
+            q.FSM!.SendEvent(QuestScene.GameClearEvent);
+            Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf, 200));
+            Under(q.result!.canvasResult!, "Share").GetComponent<Button>()!.Press();
+            run.Host.Step(2);
+
+            var notice = SceneObject.Find("Notice Canvas")!;
+            Assert.True(notice.GetComponent<Canvas>()!.SortingOrder > q.result.canvas!.SortingOrder, "the notice sorts under the result panel");
+            var toast = Under(notice, "Toast");
+            Assert.Equal(1f, toast.GetComponent<CanvasGroup>()!.Alpha);
+            Assert.StartsWith("No picture viewer opened it. Picture saved: ", Under(toast, "Text").GetComponent<Label>()!.Text);
+        }
+        finally { SNSController.ShareSheet = sheet; }
+    }
+
+    [Fact]
     public void A_kind_of_box_that_runs_out_leaves_the_row_while_others_still_open()
     {
         var dir = Directory.CreateTempSubdirectory("fw-layout-").FullName;
