@@ -91,7 +91,7 @@ internal static class ResultCanvasBuilder
         var retry = UiKit.Button(p, "Retry", "ui/retry", new Vector2(-235, -215), new Vector2(420, 140), ButtonRole.Retry);
         SceneParts.Localized(retry);
         retry.BindClickEvent(flow, RetryEvent);
-        var menu = UiKit.Button(p, "Main Menu", "ui/main_menu", new Vector2(235, -215), new Vector2(420, 140), ButtonRole.BackToMenu, 50);
+        var menu = UiKit.Button(p, "Main Menu", "ui/main_menu", new Vector2(235, -215), new Vector2(420, 140), ButtonRole.BackToMenu, 44);
         SceneParts.Localized(menu);
         menu.BindClickEvent(flow, MainMenuEvent);
 
