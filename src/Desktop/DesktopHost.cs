@@ -12,10 +12,15 @@ namespace Desktop;
 /// <summary>
 /// The game window: feeds device input to the runtime, runs one runtime frame per update at the runtime's target
 /// frame rate, and draws the runtime's render list. The only place (with the audio backend) that touches MonoGame.
+/// The game always sees a 16:9 picture: in a window of another shape it is fitted whole, with calm bars beside or
+/// above it, and pointer input is mapped through the same fit.
 /// </summary>
 internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     public const string FontFile = "Fonts/Comfortaa-Bold.ttf";
+
+    /// <summary>The bars around a fitted picture: a quiet dark plum, the game's outline colour softened.</summary>
+    public static readonly Color BarColor = new(38, 33, 48);
 
     private readonly Runtime runtime;
     private readonly HostOptions options;
@@ -26,7 +31,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private TextDrawer? text;
     private RenderListDrawer? drawer;
     private RenderTarget2D? shotTarget;
-    private SpriteBatch? blit;
+    private RenderTarget2D? pictureTarget;
+    private ScreenFit fit;
     private Point windowedSize;
     private bool resizing;
     private int framesRun;
@@ -84,7 +90,6 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         textures = new GpuTextures(GraphicsDevice);
         text = new TextDrawer(Path.Combine(runtime.Options.AssetRoot, FontFile));
         drawer = new RenderListDrawer(GraphicsDevice, textures, text);
-        blit = new SpriteBatch(GraphicsDevice);
         TextMetrics.Measure = text.Measure;
         runtime.MakeCurrent();
         UnattendedRun = StartUp.Begin(runtime, options, startScene);
@@ -99,7 +104,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (pump!.TakeFullScreenToggle()) ToggleFullScreen(remember: true);
         if (runtime.Screen.TakeFullScreenRequest() is bool wanted && wanted != graphics.IsFullScreen) ToggleFullScreen(remember: true);
         var window = Window.ClientBounds;
-        pump.Poll(new Point(window.Width, window.Height), new Point(runtime.Screen.Width, runtime.Screen.Height));
+        var pp = GraphicsDevice.PresentationParameters;
+        pump.Poll(new Point(window.Width, window.Height), new Point(pp.BackBufferWidth, pp.BackBufferHeight), fit);
         // The fixed time step already paces updates to real time; its step is the real frame time on average,
         // and catching up after a stall replays whole frames instead of one huge one.
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -117,19 +123,19 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         string? requested = runtime.ScreenshotRequest;
         string? final = finishing && !screenshotWritten ? options.ScreenshotPath : null;
 
-        if (requested != null || final != null)
+        if (requested != null)
         {
-            var target = RenderToTarget(list);
-            ShowOnScreen(target);
-            if (requested != null) TrySave(target, requested);
-            if (final != null)
-            {
-                ScreenshotWriter.Save(target, final);
-                screenshotWritten = true;
-            }
-            if (requested != null) runtime.ScreenshotDone();
+            // A picture the game asked for (to share) is the game's picture alone, without the bars.
+            TrySave(RenderPicture(list), requested);
+            runtime.ScreenshotDone();
         }
-        else drawer.Draw(list);
+        if (final != null)
+        {
+            ScreenshotWriter.Save(RenderWindow(list), final);
+            screenshotWritten = true;
+        }
+        var pp = GraphicsDevice.PresentationParameters;
+        drawer.Draw(list, new Point(pp.BackBufferWidth, pp.BackBufferHeight), PictureArea, BarColor);
 
         base.Draw(gameTime);
         if (finishing) Exit();
@@ -142,7 +148,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             try
             {
-                ScreenshotWriter.Save(RenderToTarget(runtime.Render), options.ScreenshotPath);
+                ScreenshotWriter.Save(RenderWindow(runtime.Render), options.ScreenshotPath);
                 screenshotWritten = true;
             }
             catch (Exception e)
@@ -164,31 +170,39 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         text?.Dispose();
         textures?.Dispose();
         shotTarget?.Dispose();
-        blit?.Dispose();
+        pictureTarget?.Dispose();
         pump?.Dispose();
         base.UnloadContent();
     }
 
-    private RenderTarget2D RenderToTarget(RenderList list)
+    private Rectangle PictureArea => new(fit.X, fit.Y, fit.Width, fit.Height);
+
+    /// <summary>The frame as the window shows it, bars included.</summary>
+    private RenderTarget2D RenderWindow(RenderList list)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        if (shotTarget == null || shotTarget.Width != pp.BackBufferWidth || shotTarget.Height != pp.BackBufferHeight)
-        {
-            shotTarget?.Dispose();
-            shotTarget = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-        GraphicsDevice.SetRenderTarget(shotTarget);
-        drawer!.Draw(list);
-        GraphicsDevice.SetRenderTarget(null);
-        return shotTarget;
+        var size = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        return RenderInto(ref shotTarget, list, size, PictureArea);
     }
 
-    private void ShowOnScreen(RenderTarget2D target)
+    /// <summary>The game's picture alone.</summary>
+    private RenderTarget2D RenderPicture(RenderList list)
     {
-        GraphicsDevice.Clear(Color.Black);
-        blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        blit.Draw(target, Vector2.Zero, Color.White);
-        blit.End();
+        var size = new Point(fit.Width, fit.Height);
+        return RenderInto(ref pictureTarget, list, size, new Rectangle(0, 0, fit.Width, fit.Height));
+    }
+
+    private RenderTarget2D RenderInto(ref RenderTarget2D? target, RenderList list, Point size, Rectangle picture)
+    {
+        if (target == null || target.Width != size.X || target.Height != size.Y)
+        {
+            target?.Dispose();
+            target = new RenderTarget2D(GraphicsDevice, size.X, size.Y, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        GraphicsDevice.SetRenderTarget(target);
+        drawer!.Draw(list, size, picture, BarColor);
+        GraphicsDevice.SetRenderTarget(null);
+        return target;
     }
 
     private static void TrySave(RenderTarget2D target, string path)
@@ -258,7 +272,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private void SyncScreenSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        runtime.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+        // The game lays out world and interface for the fitted picture; the bars are the host's.
+        fit = ScreenFit.Of(pp.BackBufferWidth, pp.BackBufferHeight);
+        runtime.Screen.Resize(fit.Width, fit.Height);
         runtime.Screen.FullScreen = graphics.IsFullScreen;
         TouchPanel.DisplayWidth = pp.BackBufferWidth;
         TouchPanel.DisplayHeight = pp.BackBufferHeight;

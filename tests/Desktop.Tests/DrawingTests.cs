@@ -48,6 +48,16 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void Clips_in_a_fitted_picture_move_with_it_and_stay_off_the_bars()
+    {
+        // 800x600 window: the picture is 800x450 from y 75.
+        var picture = new Rectangle(0, 75, 800, 450);
+
+        Assert.Equal(new Rectangle(10, 95, 100, 50), RenderListDrawer.ToScissor(new EngineRect(10, 20, 100, 50), picture));
+        Assert.Equal(new Rectangle(0, 75, 800, 450), RenderListDrawer.ToScissor(new EngineRect(-20, -20, 900, 600), picture));
+    }
+
+    [Fact]
     public void Every_engine_key_has_its_own_device_key()
     {
         var expected = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();

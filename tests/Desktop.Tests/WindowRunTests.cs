@@ -81,6 +81,42 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(red > 200 && green > 170 && blue < 120, $"the box is ({red}, {green}, {blue}), not the yellow a click gives it");
     }
 
+    [Fact]
+    public void A_window_of_another_shape_shows_the_whole_picture_between_bars_and_clicks_map_through_the_fit()
+    {
+        if (!Xdotool.Available(output)) return;
+        var shot = Path.Combine(temp, "fit.png");
+        var wait = TimeSpan.FromSeconds(30);
+        using var game = GameProcess.Start("--scene", "Demo", "--frames", "300", "--screenshot", shot, "--data-dir", temp);
+
+        var window = Xdotool.Run(wait, "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
+        Xdotool.Run(wait, "windowsize", "--sync", window, "800", "600");
+        // At 800x600 the 1280x720 picture is 800x450 from y 75: the demo's box (340, 430) sits at (212, 344).
+        // A press on the top bar right above it must not reach the game as a press at the picture's edge.
+        Thread.Sleep(500);
+        Xdotool.Run(wait, "mousemove", "--window", window, "212", "30", "click", "1");
+        Xdotool.Run(wait, "mousemove", "--window", window, "212", "344", "click", "1");
+        var r = game.WaitForExit(Timeout);
+
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}\n{r.Errors}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        (byte, byte, byte) At(int x, int y)
+        {
+            int i = (y * image.Width + x) * 4;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+        var bar = At(400, 20);
+        Assert.Equal(bar, At(400, 590));
+        Assert.Equal(bar, At(5, 40));
+        Assert.True(bar.Item1 < 80 && bar.Item2 < 80 && bar.Item3 < 80, $"the bars are {bar}, not a calm dark colour");
+        Assert.NotEqual(bar, At(400, 80));   // the picture starts right below the top bar
+        Assert.NotEqual(bar, At(400, 520));
+        var (red, green, blue) = At(212, 344);
+        output.WriteLine($"box centre after the click: {red}, {green}, {blue}");
+        Assert.True(red > 200 && green > 170 && blue < 120, $"the box is ({red}, {green}, {blue}), not the yellow one click gives it");
+    }
+
     [Theory]
     [InlineData("--scene", "NoSuchScene", "no scene is called 'NoSuchScene'")]
     [InlineData("--frames", "0", "--frames needs a whole number")]

@@ -51,6 +51,7 @@ internal static class StageArt
             new Theme("Space", new SKColor(0x6c, 0x4e, 0xa0), SpaceFill, SpaceSurface, MetalBridge),
         };
         foreach (var t in themes) TileSet(textures, stages, t);
+        Pits(textures);
         Box(textures);
         Debris(textures);
         Goal(textures);
@@ -545,6 +546,132 @@ internal static class StageArt
         c.Restore();
         using var s = Stroke(Line);
         c.DrawPath(deck, s);
+    }
+
+    // ---- Pits: what shows in a gap in the ground, so a gap reads as a hazard at a glance ----
+
+    /// <summary>
+    /// One picture per chapter, 100 px wide (repeating sideways) and three cells tall: the chasm's wall (stretched
+    /// from the ground's top down to the hazard), the hazard with its surface at the cell's top, and the deep below
+    /// (stretched down to the map's bottom, so it is one flat colour).
+    /// </summary>
+    private static void Pits(string textures)
+    {
+        var pits = new (string Theme, SKColor WallTop, SKColor Deep, Action<SKCanvas, SKColor> Hazard)[]
+        {
+            ("Town", new SKColor(0x5e, 0x48, 0x5c), new SKColor(0x2a, 0x1e, 0x2e), PitSpikes),
+            ("Countryside", new SKColor(0x6e, 0x48, 0x2c), new SKColor(0x1f, 0x4e, 0x7a), PitWater),
+            ("Night", new SKColor(0x26, 0x2a, 0x62), new SKColor(0x10, 0x11, 0x2c), PitCrystals),
+            ("Space", new SKColor(0x30, 0x22, 0x54), new SKColor(0x16, 0x0c, 0x28), PitPlasma),
+        };
+        foreach (var (theme, wallTop, deep, hazard) in pits)
+        {
+            using var p = new Picture(T, 3 * T);
+            var c = p.Canvas;
+            var wallBottom = Mix(wallTop, deep, 0.75f);
+            using (var wall = VerticalShade(wallTop, wallBottom, 0, T)) c.DrawRect(0, 0, T, T, wall);
+            c.Save();
+            c.Translate(0, T);
+            using (var under = Fill(wallBottom)) c.DrawRect(0, 0, T, T, under);
+            hazard(c, deep);
+            c.Restore();
+            using (var flat = Fill(deep)) c.DrawRect(0, 2 * T, T, T, flat);
+            p.Save(textures, $"Stage/{theme}/pit.png");
+        }
+    }
+
+    /// <summary>A row of light steel spikes, four to a cell, on a dark floor.</summary>
+    private static void PitSpikes(SKCanvas c, SKColor deep)
+    {
+        var steel = new SKColor(0xe4, 0xe0, 0xee);
+        using (var floor = Fill(deep)) c.DrawRect(0, 70, T, T - 70, floor);
+        for (int k = -1; k <= 4; k++)
+        {
+            float x = k * 25 + 12.5f;
+            using var spike = new SKPath();
+            spike.MoveTo(x - 11.5f, 80); spike.LineTo(x, 5); spike.LineTo(x + 11.5f, 80); spike.Close();
+            using (var body = VerticalShade(steel, Darker(steel, 0.35f), 5, 80)) c.DrawPath(spike, body);
+            using (var shine = Stroke(3, new SKColor(255, 255, 255, 210))) c.DrawLine(x - 2, 18, x - 6, 66, shine);
+            using var ink = Stroke(5);
+            ink.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(spike, ink);
+        }
+        using (var rail = Fill(Darker(steel, 0.55f))) c.DrawRect(0, 76, T, 12, rail);
+        using (var ink = Stroke(4)) { c.DrawLine(0, 76, T, 76, ink); c.DrawLine(0, 88, T, 88, ink); }
+    }
+
+    /// <summary>Deep blue water with a wavy, foam-lit surface.</summary>
+    private static void PitWater(SKCanvas c, SKColor deep)
+    {
+        var water = new SKColor(0x4c, 0xb8, 0xe0);
+        using var body = new SKPath();
+        float Wave(float x) => 14 + 6 * MathF.Sin(MathF.PI * 2 * x / 50);
+        body.MoveTo(0, Wave(0));
+        for (float x = 1; x <= T; x++) body.LineTo(x, Wave(x));
+        body.LineTo(T, T); body.LineTo(0, T); body.Close();
+        using (var shade = VerticalShade(water, deep, 8, T)) c.DrawPath(body, shade);
+        using (var foam = Stroke(6, new SKColor(0xe8, 0xfa, 0xff)))
+        using (var crest = new SKPath())
+        {
+            crest.MoveTo(0, Wave(0) + 4);
+            for (float x = 1; x <= T; x++) crest.LineTo(x, Wave(x) + 4);
+            c.DrawPath(crest, foam);
+        }
+        using (var edge = new SKPath())
+        {
+            edge.MoveTo(0, Wave(0));
+            for (float x = 1; x <= T; x++) edge.LineTo(x, Wave(x));
+            using var ink = Stroke(4);
+            c.DrawPath(edge, ink);
+        }
+        using var glint = Fill(new SKColor(255, 255, 255, 170));
+        c.DrawPath(RoundRect(new SKRect(18, 40, 38, 45), 2.5f), glint);
+        c.DrawPath(RoundRect(new SKRect(64, 58, 78, 62), 2), glint);
+    }
+
+    /// <summary>Dark crystal spikes with the night's cyan glow, on a black floor.</summary>
+    private static void PitCrystals(SKCanvas c, SKColor deep)
+    {
+        var crystal = new SKColor(0x56, 0x62, 0xc0);
+        var glow = new SKColor(0x7f, 0xea, 0xff);
+        using (var floor = Fill(deep)) c.DrawRect(0, 70, T, T - 70, floor);
+        using (var haze = Glow(WithAlpha(glow, 0.45f), 0, 14)) c.DrawRect(-20, 66, T + 40, 12, haze);
+        for (int k = -1; k <= 4; k++)
+        {
+            float x = k * 25 + 12.5f;
+            float tip = k % 2 == 0 ? 4 : 18;
+            using var spike = new SKPath();
+            spike.MoveTo(x - 11, 82); spike.LineTo(x - 5, tip + 10); spike.LineTo(x, tip); spike.LineTo(x + 5, tip + 10); spike.LineTo(x + 11, 82); spike.Close();
+            using (var body = VerticalShade(Lighter(crystal, 0.2f), Darker(crystal, 0.4f), tip, 82)) c.DrawPath(spike, body);
+            using (var rim = Stroke(2.5f, Lighter(glow, 0.3f))) c.DrawLine(x, tip + 4, x, 74, rim);
+            using var ink = Stroke(4.5f);
+            ink.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(spike, ink);
+        }
+    }
+
+    /// <summary>A glowing plasma surface over the void.</summary>
+    private static void PitPlasma(SKCanvas c, SKColor deep)
+    {
+        var plasma = new SKColor(0xff, 0x6e, 0xd2);
+        using var body = new SKPath();
+        float Wave(float x) => 16 + 5 * MathF.Sin(MathF.PI * 2 * x / 25) + 3 * MathF.Sin(MathF.PI * 2 * x / 100);
+        body.MoveTo(0, Wave(0));
+        for (float x = 1; x <= T; x++) body.LineTo(x, Wave(x));
+        body.LineTo(T, T); body.LineTo(0, T); body.Close();
+        using (var haze = Glow(WithAlpha(plasma, 0.6f), 10, 10)) c.DrawPath(body, haze);
+        using (var shade = VerticalShade(Lighter(plasma, 0.35f), deep, 8, T)) c.DrawPath(body, shade);
+        using (var edge = new SKPath())
+        {
+            edge.MoveTo(0, Wave(0));
+            for (float x = 1; x <= T; x++) edge.LineTo(x, Wave(x));
+            using var ink = Stroke(4);
+            c.DrawPath(edge, ink);
+        }
+        using var spark = Fill(new SKColor(0xff, 0xe8, 0xfa));
+        c.DrawCircle(30, 38, 2.5f, spark);
+        c.DrawCircle(72, 52, 2f, spark);
+        c.DrawCircle(52, 30, 1.8f, spark);
     }
 
     // ---- Breakable box, goal and dead line ----

@@ -8,7 +8,8 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// Draws a finished render list with one sprite batch, in the list's order. A change of clip rectangle ends the
-/// batch and starts another with the new scissor.
+/// batch and starts another with the new scissor. The picture goes into an area of the target (the window's fit),
+/// the rest of the target shows bars.
 /// </summary>
 internal sealed class RenderListDrawer : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed class RenderListDrawer : IDisposable
     private readonly SpriteBatch batch;
     private readonly GpuTextures textures;
     private readonly TextDrawer text;
+    private readonly Texture2D white;
+    private Rectangle area;
 
     public RenderListDrawer(GraphicsDevice device, GpuTextures textures, TextDrawer text)
     {
@@ -24,15 +27,34 @@ internal sealed class RenderListDrawer : IDisposable
         this.textures = textures;
         this.text = text;
         batch = new SpriteBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData(new[] { Color.White });
     }
 
-    /// <summary>Clears the current target and draws every command.</summary>
-    public void Draw(RenderList list)
+    /// <summary>
+    /// Clears the whole current target (<paramref name="targetSize"/> pixels) to <paramref name="bars"/> and draws
+    /// every command into <paramref name="picture"/>.
+    /// </summary>
+    public void Draw(RenderList list, Point targetSize, Rectangle picture, Color bars)
     {
-        device.Clear(ToXna(list.ClearColor));
-        var commands = list.Commands;
-        if (commands.Count == 0) return;
+        var full = new Viewport(0, 0, targetSize.X, targetSize.Y);
+        device.Viewport = full;
+        device.Clear(bars);
+        area = Rectangle.Intersect(picture, full.Bounds);
+        if (area.Width <= 0 || area.Height <= 0) return;
+        // The sprite batch projects onto the viewport, so commands keep their picture coordinates.
+        device.Viewport = new Viewport(area);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        batch.Draw(white, new Rectangle(0, 0, area.Width, area.Height), ToXna(list.ClearColor));
+        batch.End();
 
+        var commands = list.Commands;
+        if (commands.Count > 0) DrawCommands(commands);
+        device.Viewport = full;
+    }
+
+    private void DrawCommands(IReadOnlyList<DrawCommand> commands)
+    {
         var clip = commands[0].Clip;
         Begin(clip);
         for (int i = 0; i < commands.Count; i++)
@@ -55,7 +77,7 @@ internal sealed class RenderListDrawer : IDisposable
         RasterizerState raster = RasterizerState.CullNone;
         if (clip.Width > 0)
         {
-            device.ScissorRectangle = ToScissor(clip, device.Viewport.Bounds);
+            device.ScissorRectangle = ToScissor(clip, area);
             raster = Scissor;
         }
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, raster);
@@ -90,11 +112,14 @@ internal sealed class RenderListDrawer : IDisposable
     // Rounded, where MonoGame's float constructor truncates and darkens every colour a little.
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    /// <summary>A clip rectangle as whole pixels inside the target (an empty one stays empty rather than turning off the clip).</summary>
+    /// <summary>
+    /// A clip rectangle in picture pixels as whole target pixels inside the picture's area <paramref name="target"/>
+    /// (the scissor ignores the viewport; an empty clip stays empty rather than turning off the clip).
+    /// </summary>
     public static Rectangle ToScissor(EngineRect clip, Rectangle target)
     {
-        int x0 = (int)MathF.Floor(clip.X), y0 = (int)MathF.Floor(clip.Y);
-        int x1 = (int)MathF.Ceiling(clip.XMax), y1 = (int)MathF.Ceiling(clip.YMax);
+        int x0 = (int)MathF.Floor(clip.X) + target.X, y0 = (int)MathF.Floor(clip.Y) + target.Y;
+        int x1 = (int)MathF.Ceiling(clip.XMax) + target.X, y1 = (int)MathF.Ceiling(clip.YMax) + target.Y;
         x0 = Math.Clamp(x0, target.Left, target.Right);
         x1 = Math.Clamp(x1, target.Left, target.Right);
         y0 = Math.Clamp(y0, target.Top, target.Bottom);
@@ -102,5 +127,9 @@ internal sealed class RenderListDrawer : IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    public void Dispose() => batch.Dispose();
+    public void Dispose()
+    {
+        batch.Dispose();
+        white.Dispose();
+    }
 }

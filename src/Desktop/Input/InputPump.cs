@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -8,7 +9,8 @@ namespace Desktop.Input;
 
 /// <summary>
 /// Turns the window's input into the engine's queued input: the left mouse button and one finger as pointer events
-/// in drawing-area pixels, keys as key changes, typed characters as text, the wheel as scroll.
+/// in picture pixels, keys as key changes, typed characters as text, the wheel as scroll. Points go through the
+/// window's fit: a press on a bar beside the picture is no press, a drag that leaves the picture is held to its edge.
 /// </summary>
 internal sealed class InputPump : IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed class InputPump : IDisposable
     private bool mouseDown;
     private bool touchSeen;
     private int touchId = -1;
+    private ScreenFit fit;
     private bool f11Held, fullScreenAsked;
 
     public InputPump(InputState input, GameWindow window)
@@ -41,10 +44,12 @@ internal sealed class InputPump : IDisposable
 
     /// <summary>
     /// Queues what happened since the last call. <paramref name="window"/> is the window's size in its own
-    /// coordinates and <paramref name="pixels"/> the drawing area's, which differ on high-density screens.
+    /// coordinates and <paramref name="pixels"/> the drawing area's, which differ on high-density screens;
+    /// <paramref name="fit"/> is where the picture sits in the drawing area.
     /// </summary>
-    public void Poll(Point window, Point pixels)
+    public void Poll(Point window, Point pixels, ScreenFit fit)
     {
+        this.fit = fit;
         var scale = new Vector2(pixels.X / (float)Math.Max(1, window.X), pixels.Y / (float)Math.Max(1, window.Y));
         PollTouch(pixels);
         var m = Mouse.GetState();
@@ -88,10 +93,12 @@ internal sealed class InputPump : IDisposable
         {
             // One finger is the pointer; others are ignored until it lifts.
             if (touchId != -1 && t.Id != touchId) continue;
-            var p = new Vector2(Math.Clamp(t.Position.X, 0, pixels.X), Math.Clamp(t.Position.Y, 0, pixels.Y));
+            var at = new Vector2(Math.Clamp(t.Position.X, 0, pixels.X), Math.Clamp(t.Position.Y, 0, pixels.Y));
+            var p = fit.ToPicture(at);
             switch (t.State)
             {
                 case TouchLocationState.Pressed:
+                    if (!fit.Contains(at)) break;
                     touchId = t.Id;
                     input.QueuePointer(PointerAction.Down, p);
                     break;
@@ -116,11 +123,12 @@ internal sealed class InputPump : IDisposable
         mouseEvents!.Drain(drained);
         foreach (var e in drained)
         {
-            var p = new Vector2(e.X * scale.X, e.Y * scale.Y);
+            var at = new Vector2(e.X * scale.X, e.Y * scale.Y);
+            var p = fit.ToPicture(at);
             switch (e.Action)
             {
                 case PointerAction.Down:
-                    if (mouseDown) break;
+                    if (mouseDown || !fit.Contains(at)) break;
                     mouseDown = true;
                     input.QueuePointer(PointerAction.Down, p);
                     break;
@@ -130,7 +138,7 @@ internal sealed class InputPump : IDisposable
                     input.QueuePointer(PointerAction.Up, p);
                     break;
                 default:
-                    input.QueuePointer(PointerAction.Move, p);
+                    if (mouseDown || fit.Contains(at)) input.QueuePointer(PointerAction.Move, p);
                     break;
             }
         }
@@ -141,8 +149,9 @@ internal sealed class InputPump : IDisposable
     {
         // Here the system's mouse events made up from touches cannot be told apart, so a touch screen silences the mouse.
         if (touchSeen) return;
-        var p = new Vector2(m.X * scale.X, m.Y * scale.Y);
-        bool inside = m.X >= 0 && m.Y >= 0 && m.X < window.X && m.Y < window.Y;
+        var at = new Vector2(m.X * scale.X, m.Y * scale.Y);
+        var p = fit.ToPicture(at);
+        bool inside = m.X >= 0 && m.Y >= 0 && m.X < window.X && m.Y < window.Y && fit.Contains(at);
         bool pressed = m.LeftButton == ButtonState.Pressed;
         if ((m.X != lastMouse.X || m.Y != lastMouse.Y) && (inside || mouseDown)) input.QueuePointer(PointerAction.Move, p);
         if (pressed && !mouseDown && lastMouse.LeftButton == ButtonState.Released && inside)

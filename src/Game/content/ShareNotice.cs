@@ -8,13 +8,16 @@ namespace Game;
 /// <summary>Shows the share sheet's short message ("Picture saved: …") at the bottom of the screen for a few seconds.</summary>
 public sealed class ShareNotice : Component
 {
+    /// <summary>Above every panel (the result's share button sits on one), so the message is never hidden behind it.</summary>
+    public const int CanvasOrder = 200;
+
     private Label? label;
     private CanvasGroup? group;
     private string? pending;
 
     protected override void OnCreate()
     {
-        var canvas = UiKit.Canvas("Notice Canvas", 90);
+        var canvas = UiKit.Canvas("Notice Canvas", CanvasOrder);
         canvas.Transform.SetParent(Transform, false);
         var panel = UiKit.Panel(canvas.Transform, "Toast", new Vector2(0, 90), new Vector2(1500, 120), dark: true, anchor: new Vector2(0.5f, 0));
         panel.RaycastTarget = false;

@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The title's crew riding along the road and round again: a bicycle with its rider on the saddle and the cat in
-/// the basket, put together from their rigs each frame.
+/// the basket, put together from their rigs each frame. With <see cref="FromFormation"/> the crew is the player's
+/// current formation (a part whose rig is missing keeps the default one).
 /// </summary>
 public sealed class TitleParade : Component
 {
@@ -19,12 +20,20 @@ public sealed class TitleParade : Component
     public float Scale = 1.6f;
     /// <summary>Where the crew starts; with a speed of 0 it idles there.</summary>
     public float StartX = -12f;
+    /// <summary>Ride the current formation's bicycle, rider and cat instead of the fields' ones.</summary>
+    public bool FromFormation;
 
     private SkeletonAnimation? bike, front, rider, cat;
     private float x;
 
     protected override void OnCreate()
     {
+        if (FromFormation && GameManager.Instance.GameData.GetCurrentFormation() is { } f)
+        {
+            Bicycle = RigOr("Rigs/Bicycles/", f.bicycle_id, Bicycle);
+            Rider = RigOr("Rigs/Riders/", f.rider_id, Rider);
+            Cat = RigOr("Rigs/Cats/", f.fenwhisk_id, Cat);
+        }
         bike = Part("Bicycle", "Rigs/Bicycles/" + Bicycle, "ride", 10);
         rider = Part("Rider", "Rigs/Riders/" + Rider, null, 11);
         cat = Part("Cat", "Rigs/Cats/" + Cat, "idol", 12);
@@ -37,6 +46,9 @@ public sealed class TitleParade : Component
         }
         x = StartX;
     }
+
+    private static string RigOr(string folder, string? id, string fallback) =>
+        !string.IsNullOrEmpty(id) && Engine.Core.Runtime.Current.Assets.TryLoadText(folder + id) != null ? id : fallback;
 
     private SkeletonAnimation? Part(string name, string rig, string? animation, int order)
     {

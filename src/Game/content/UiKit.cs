@@ -85,7 +85,21 @@ public static class UiKit
         return l;
     }
 
-    /// <summary>A big rounded button with a caption; colour is one of the kit's (orange, green, blue, pink, gray, red, yellow, purple).</summary>
+    /// <summary>
+    /// A panel button for a <paramref name="role"/>: the role's colour and, unless <paramref name="icon"/> names another
+    /// (or "" for none), the role's icon. Use this for every OK, retry, back-to-menu, back, share or destructive button.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, ButtonRole role,
+        float fontSize = 56, Vector2? anchor = null, string? icon = null)
+    {
+        var ic = icon ?? ButtonSkin.IconOf(role);
+        return Button(parent, name, caption, position, size, ButtonSkin.ColourOf(role), fontSize, anchor, string.IsNullOrEmpty(ic) ? null : ic);
+    }
+
+    /// <summary>
+    /// A big rounded button with a caption; colour is one of the kit's (orange, green, blue, pink, gray, red, yellow, purple).
+    /// Buttons with a role take the <see cref="ButtonRole"/> overload instead.
+    /// </summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size,
         string colour = "orange", float fontSize = 56, Vector2? anchor = null, string? icon = null)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Engine.Core;
 using Engine.Platform;
 
@@ -6,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// Takes a screenshot of the game into the data folder and hands it, with a text and a link, to the share sheet.
-/// On the desktop the share sheet writes the text beside the picture and opens the picture with the system viewer.
+/// On the desktop the share sheet writes the text beside the picture and opens the picture with the system viewer;
+/// when no viewer can open it the player is told where the picture was saved, and the reason is logged once.
 /// </summary>
 public sealed class SNSController : Component
 {
@@ -15,6 +17,13 @@ public sealed class SNSController : Component
 
     private Routine? captureRoutine;
     private Routine? shareRoutine;
+
+    // A viewer that fails may say so later, from the thread that watched it exit.
+    private static readonly ConcurrentQueue<(string Picture, string Reason)> viewerFailures = new();
+    private static bool viewerReasonLogged;
+
+    /// <summary>Whether a viewer's failure was logged in this process (tests start afresh).</summary>
+    internal static bool ViewerReasonLogged { get => viewerReasonLogged; set => viewerReasonLogged = value; }
 
     public bool CaptureSucceeded { get; set; }
     public bool ShareSucceeded { get; set; }
@@ -103,16 +112,40 @@ public sealed class SNSController : Component
 
     /// <summary>The desktop's share sheet: the text goes beside the picture, the picture opens in the viewer.</summary>
     public static void DesktopShareSheet(string text, string url, string imagePath) =>
-        DesktopShareSheet(text, url, imagePath, p => UrlOpener.Open(p));
+        DesktopShareSheet(text, url, imagePath, UrlOpener.Open);
 
-    internal static void DesktopShareSheet(string text, string url, string imagePath, Action<string> open)
+    /// <param name="open">Opens the picture; answers false (or calls its log, maybe later and from another thread) when it cannot.</param>
+    internal static void DesktopShareSheet(string text, string url, string imagePath, Func<string, Action<string>, bool> open)
     {
         var body = string.IsNullOrEmpty(url) ? text : text + "\n" + url;
         var textPath = Path.ChangeExtension(imagePath, ".txt");
         try { File.WriteAllText(textPath, body + "\n"); }
         catch (IOException e) { EngineLog.Warning($"Share text could not be written: {e.Message}"); }
         catch (UnauthorizedAccessException e) { EngineLog.Warning($"Share text could not be written: {e.Message}"); }
-        open(imagePath);
         Notice?.Invoke($"Picture saved: {imagePath}");
+        string? reason = null;
+        bool opened = open(imagePath, r =>
+        {
+            reason ??= r;
+            viewerFailures.Enqueue((imagePath, r));
+        });
+        if (!opened && reason == null) viewerFailures.Enqueue((imagePath, "no picture viewer could be started"));
+        ReportViewerFailures();
+    }
+
+    protected override void OnFrame() => ReportViewerFailures();
+
+    /// <summary>Tells the player about viewers that failed since the last call; the first reason goes to the log.</summary>
+    internal static void ReportViewerFailures()
+    {
+        string? picture = null;
+        while (viewerFailures.TryDequeue(out var f))
+        {
+            picture = f.Picture;
+            if (viewerReasonLogged) continue;
+            viewerReasonLogged = true;
+            EngineLog.Warning($"Shared picture not shown: {f.Reason}");
+        }
+        if (picture != null) Notice?.Invoke($"No picture viewer opened it. Picture saved: {picture}");
     }
 }

@@ -8,13 +8,16 @@ namespace Game.Tests.Runners;
 public class EnemyManagerTests
 {
     [Fact]
-    public void Stage_list_is_created_in_order_and_lined_up_half_a_unit_apart()
+    public void Stage_list_is_created_in_order_and_lined_up_behind_the_player_apart_enough_to_tell_them_apart()
     {
         using var w = new RunnerWorld("S_pair");
         var m = w.StartField();
 
         Assert.Equal(new[] { "enemy_jogger", "enemy_jogger", "enemy_skater" }, w.Runners.Select(e => e.ID));
-        Assert.Equal(new[] { 0f, -0.5f, -1.0f }, w.Runners.Select(e => e.EnemyBody!.Transform.Position.X));
+        // Behind the bicycle (which hides whatever stands at the start point) and most of a runner's width apart,
+        // where half a unit apart from the start point made one blob.
+        var xs = w.Runners.Select(e => e.EnemyBody!.Transform.Position.X).ToArray();
+        Assert.Equal(new[] { -1.2f, -2.0f, -2.8f }, xs.Select(x => MathF.Round(x, 4)));
         // Only X is placed: every runner keeps the template's spawn height above the manager.
         Assert.All(w.Runners, e => Assert.Equal(EnemyContent.SpawnHeight, e.EnemyBody!.Transform.Position.Y, 5));
         Assert.Equal(3, m.EnemyCount);
@@ -71,7 +74,7 @@ public class EnemyManagerTests
         Assert.Equal("enemy_ghost", ghost.ID);
         Assert.Equal(0f, ghost.SPD);
         Assert.Equal(Vector2.Zero, ghost.Force);
-        Assert.Equal(0f, ghost.EnemyBody!.Transform.Position.X, 3);
+        Assert.Equal(EnemyManager.StartX, ghost.EnemyBody!.Transform.Position.X, 3);
         float edge = ghost.EnemyBody.RightEdgeX();
         Assert.Equal(m.GetRanking(edge) + 1, m.GetRanking(edge - 0.01f));
     }

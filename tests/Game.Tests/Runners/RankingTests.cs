@@ -19,7 +19,9 @@ public class RankingTests
     public void Lined_up_field_has_its_edges_at_80_percent_of_the_half_width()
     {
         using var w = StillField();
-        Assert.Equal(new[] { 0.4f, -0.1f, -0.6f }, w.Runners.Select(e => MathF.Round(e.EnemyBody!.RightEdgeX(), 4)));
+        // Each runner's edge is 0.4 right of where it was lined up.
+        var lined = Enumerable.Range(0, 3).Select(i => MathF.Round(EnemyManager.StartX - i * EnemyManager.StartSpacing + 0.4f, 4));
+        Assert.Equal(lined, w.Runners.Select(e => MathF.Round(e.EnemyBody!.RightEdgeX(), 4)));
         Assert.Equal(1, w.Manager.GetRanking(10f));
         Assert.Equal(4, w.Manager.GetRanking(-50f));
     }

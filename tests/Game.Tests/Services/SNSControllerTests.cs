@@ -87,9 +87,47 @@ public class SNSControllerTests : IDisposable
         string? notice = null;
         SNSController.Notice += n => notice = n;
         var opened = new List<string>();
-        SNSController.DesktopShareSheet("Stage clear!", "https://example.org", picture, opened.Add);
+        SNSController.DesktopShareSheet("Stage clear!", "https://example.org", picture, (p, _) => { opened.Add(p); return true; });
         Assert.Equal("Stage clear!\nhttps://example.org\n", File.ReadAllText(Path.Combine(dir, "ScreenShot.txt")));
         Assert.Equal(new[] { picture }, opened);
-        Assert.Contains(picture, notice);
+        Assert.Equal($"Picture saved: {picture}", notice);
+    }
+
+    [Fact]
+    public void Without_a_picture_viewer_the_player_is_told_where_the_picture_is_and_the_reason_is_logged_once()
+    {
+        var picture = Path.Combine(dir, "ScreenShot.png");
+        File.WriteAllText(picture, "png");
+        var notices = new List<string>();
+        Action<string> onNotice = notices.Add;
+        var warnings = new List<string>();
+        var sink = EngineLog.Sink;
+        EngineLog.Sink = (level, line) => { if (level == LogLevel.Warning && line.StartsWith("Shared picture", StringComparison.Ordinal)) warnings.Add(line); };
+        SNSController.Notice += onNotice;
+        SNSController.ViewerReasonLogged = false;
+        Action<string>? later = null;
+        try
+        {
+            // Refused at once (no handler program), twice; then a handler that starts but fails later, on its own thread.
+            SNSController.DesktopShareSheet("a", "", picture, (_, log) => { log("cannot start 'xdg-open'"); return false; });
+            SNSController.DesktopShareSheet("a", "", picture, (_, _) => false);
+            SNSController.DesktopShareSheet("a", "", picture, (_, log) => { later = log; return true; });
+            var th = new Thread(() => later!("'xdg-open' failed with exit code 3"));
+            th.Start();
+            th.Join();
+            SNSController.ReportViewerFailures();
+            SNSController.ReportViewerFailures();
+        }
+        finally
+        {
+            SNSController.Notice -= onNotice;
+            EngineLog.Sink = sink;
+        }
+
+        string failed = $"No picture viewer opened it. Picture saved: {picture}";
+        string saved = $"Picture saved: {picture}";
+        Assert.Equal(new[] { saved, failed, saved, failed, saved, failed }, notices);
+        var w = Assert.Single(warnings);
+        Assert.Contains("cannot start 'xdg-open'", w);
     }
 }

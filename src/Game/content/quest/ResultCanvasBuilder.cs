@@ -29,6 +29,7 @@ internal static class ResultCanvasBuilder
         var canvas = SceneParts.Canvas(camera, CanvasOrder, "Result Canvas");
         var result = canvas.SceneObject.AddComponent<Result>();
         result.canvas = canvas;
+        canvas.SceneObject.AddComponent<HudCover>();
         Dim(canvas.Transform);
 
         var panel = UiKit.Panel(canvas.Transform, "Result Panel", new Vector2(0, -40), new Vector2(1720, 940));
@@ -48,12 +49,14 @@ internal static class ResultCanvasBuilder
         // Right: the won items, the boxes still to open, and the way on.
         SceneParts.Text(p, "Items Caption", "ui/got_items", new Vector2(340, 270), new Vector2(900, 60), 46);
         ItemList(p, new Vector2(340, 95), new Vector2(920, 280), result);
-        BoxPanel(p, new Vector2(340, -165), new Vector2(920, 210), result);
+        BoxPanel(p, new Vector2(340, -168), new Vector2(920, 220), result);
+        // Once the boxes are open their panel goes, and the list takes its place.
+        result.RewardScrollView!.AddComponent<GrowIntoHidden>().Neighbour = RectTransform.Of(result.RewardBox!);
 
-        var share = UiKit.Button(p, "Share", "ui/share", new Vector2(120, -360), new Vector2(400, 116), "blue", 50);
+        var share = UiKit.Button(p, "Share", "ui/share", new Vector2(120, -360), new Vector2(400, 116), ButtonRole.Share, 50);
         SceneParts.Localized(share);
         share.BindClick(result, nameof(Result.SNSButton));
-        var ok = UiKit.Button(p, "OK", "ui/ok", new Vector2(560, -360), new Vector2(400, 116), "green", 56, icon: "play");
+        var ok = UiKit.Button(p, "OK", "ui/ok", new Vector2(560, -360), new Vector2(400, 116), ButtonRole.Confirm, 56);
         SceneParts.Localized(ok);
         ok.BindClickEvent(flow, OkEvent);
         result.okButton = ok.SceneObject;
@@ -70,6 +73,7 @@ internal static class ResultCanvasBuilder
         var canvas = SceneParts.Canvas(camera, CanvasOrder, "GameOver Canvas");
         var gameOver = canvas.SceneObject.AddComponent<GameOver>();
         gameOver.canvas = canvas;
+        canvas.SceneObject.AddComponent<HudCover>();
         Dim(canvas.Transform);
 
         var panel = UiKit.Panel(canvas.Transform, "GameOver Panel", new Vector2(0, -20), new Vector2(1040, 700));
@@ -84,10 +88,10 @@ internal static class ResultCanvasBuilder
         gameOver.catFace.PreserveAspect = true;
         Sway(faces.SceneObject);
 
-        var retry = UiKit.Button(p, "Retry", "ui/retry", new Vector2(-235, -215), new Vector2(420, 140), "orange", icon: "play");
+        var retry = UiKit.Button(p, "Retry", "ui/retry", new Vector2(-235, -215), new Vector2(420, 140), ButtonRole.Retry);
         SceneParts.Localized(retry);
         retry.BindClickEvent(flow, RetryEvent);
-        var menu = UiKit.Button(p, "Main Menu", "ui/main_menu", new Vector2(235, -215), new Vector2(420, 140), "blue", 50, icon: "home");
+        var menu = UiKit.Button(p, "Main Menu", "ui/main_menu", new Vector2(235, -215), new Vector2(420, 140), ButtonRole.BackToMenu, 44);
         SceneParts.Localized(menu);
         menu.BindClickEvent(flow, MainMenuEvent);
 
@@ -203,7 +207,8 @@ internal static class ResultCanvasBuilder
         tap.Bind(PointerEventKind.Down, result, nameof(Result.OnTouchScreen));
         result.RewardBox = panel.SceneObject;
 
-        var row = UiKit.Rect(panel.Transform, "Boxes", new Vector2(0, 22), new Vector2(size.X - 60, 140));
+        // The row sits high and the prompt low, so the count badges stay clear of the prompt.
+        var row = UiKit.Rect(panel.Transform, "Boxes", new Vector2(0, 30), new Vector2(size.X - 60, 130));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 4;
         layout.ChildAlignment = UIAlignment.MiddleCenter;
@@ -211,28 +216,28 @@ internal static class ResultCanvasBuilder
         for (int k = 0; k < Result.BoxKinds; k++)
         {
             var id = "reward_box_0" + (k + 1);
-            var element = UiKit.Rect(row.Transform, id, Vector2.Zero, new Vector2(118, 140));
+            var element = UiKit.Rect(row.Transform, id, Vector2.Zero, new Vector2(118, 130));
             var icon = element.SceneObject.AddComponent<MaterialIcon>();
-            icon.image = UiKit.Picture(element.Transform, "Image", "Textures/" + MaterialIcon.MaterialIconPath + id, new Vector2(0, 10), new Vector2(116, 116));
-            icon.GarageTextCurrent = CountPill(element.Transform, new Vector2(38, -44));
+            icon.image = UiKit.Picture(element.Transform, "Image", "Textures/" + MaterialIcon.MaterialIconPath + id, new Vector2(0, 12), new Vector2(106, 106));
+            icon.GarageTextCurrent = CountPill(element.Transform, new Vector2(42, -26), 52);
             icon.TestText = id;
             element.SceneObject.AddComponent<RewardBoxBounce>();
             result.RewardoxElements[k] = element.SceneObject;
             element.SceneObject.SetActive(false);
         }
 
-        var prompt = SceneParts.Text(panel.Transform, "Tap Text", "ui/tap_to_open", new Vector2(0, -70), new Vector2(size.X - 60, 52), 40, UiKit.CreamText);
+        var prompt = SceneParts.Text(panel.Transform, "Tap Text", "ui/tap_to_open", new Vector2(0, -76), new Vector2(size.X - 60, 46), 38, UiKit.CreamText);
         Pulse(prompt.SceneObject, 1.06f);
         result.taptext = prompt.SceneObject;
         panel.SceneObject.SetActive(false);
     }
 
     /// <summary>A small dark disc with the count in cream, at the lower right of an icon.</summary>
-    private static Label CountPill(Transform parent, Vector2 position)
+    private static Label CountPill(Transform parent, Vector2 position, float size = 58)
     {
-        var disc = UiKit.Picture(parent, "Count", "Textures/UI/circle", position, new Vector2(58, 58));
+        var disc = UiKit.Picture(parent, "Count", "Textures/UI/circle", position, new Vector2(size, size));
         disc.Color = UiKit.Ink;
-        return UiKit.Label(disc.Transform, "Current", "0", new Vector2(0, 2), new Vector2(56, 46), 34, UiKit.CreamText);
+        return UiKit.Label(disc.Transform, "Current", "0", new Vector2(0, 2), new Vector2(size - 2, size * 0.8f), size * 0.58f, UiKit.CreamText);
     }
 
     /// <summary>Grows the object from <paramref name="from"/> to its full size each time it is shown.</summary>

@@ -19,7 +19,8 @@ internal static class TitleSceneBuilder
         back.Sprite = Sprite.FromTexture(Engine.Assets.Resources.LoadTexture("Textures/Title/background"));
         back.SortingLayerName = "Background";
         back.SceneObject.AddComponent<FitToCamera>();
-        new SceneObject("Parade").AddComponent<TitleParade>();
+        // The player's own crew rides past.
+        new SceneObject("Parade").AddComponent(new TitleParade { FromFormation = true });
     }
 
     public static void BuildUi(Scene scene)
@@ -31,9 +32,13 @@ internal static class TitleSceneBuilder
         canvas.SceneObject.AddComponent<AdditiveSceneController>();
         var logo = UiKit.Picture(canvas.Transform, "Logo", "Textures/Title/logo", new Vector2(0, 200), new Vector2(1200, 420));
         logo.SceneObject.AddComponent<Bob>();
-        var tap = SceneParts.Text(canvas.Transform, "Tap To Start", "ui/tap_to_start", new Vector2(0, -455), new Vector2(1000, 100), 64, UiKit.CreamText);
+        // A dark pill under the prompt keeps it readable on the light road.
+        var pill = UiKit.Panel(canvas.Transform, "Tap To Start", new Vector2(0, -440), new Vector2(640, 116), dark: true);
+        pill.RaycastTarget = false;
+        var tap = SceneParts.Text(pill.Transform, "Text", "ui/tap_to_start", new Vector2(0, 4), new Vector2(580, 90), 60, UiKit.CreamText);
         tap.SceneObject.AddComponent<LabelOutline>();
-        tap.SceneObject.AddComponent<Pulse>();
+        // The prompt breathes, but never so faint that the road shows through.
+        tap.SceneObject.AddComponent(new Pulse { Low = 0.6f });
         var version = UiKit.Label(canvas.Transform, "Version", "v" + GameManager.AppVersion, new Vector2(-40, 24), new Vector2(300, 50), 32,
             UiKit.CreamText, Engine.Rendering.TextAlign.Right, anchor: new Vector2(1, 0));
         version.RectTransform.Pivot = new Vector2(1, 0);

@@ -8,7 +8,7 @@ namespace Game;
 
 /// <summary>
 /// Turns a stage map into the objects of a stage scene: "_Root" with <see cref="Stage"/>, the parallax
-/// "Background", and "Grid" with the ground, its child "OnewayGround", the dead line, the goal line, the boxes and
+/// "Background", and "Grid" with the ground, its child "OnewayGround", the pits' pictures, the dead line, the goal line, the boxes and
 /// the pickups and traps. The grid is placed so that the map's start point is the world origin.
 /// </summary>
 public static class StageLoader
@@ -52,6 +52,7 @@ public static class StageLoader
         oneway.AddComponent(new PlatformEffector2D { UseOneWay = true });
 
         var tiles = BuildTiles(map, assets, grid.Transform);
+        StagePits.Build(map, assets, grid.Transform);
 
         var startMarker = new SceneObject("Start", grid.Transform);
         startMarker.Transform.LocalPosition = new Vector3(start, 0);

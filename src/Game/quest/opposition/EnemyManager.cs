@@ -11,8 +11,10 @@ public sealed class EnemyManager : Component
 {
     public const string ResourcesPath = "Enemy/";
     public const int MinOrderInLayer = 50;
-    public const float StartX = 0f;
-    public const float StartSpacing = 0.5f;
+    /// <summary>The first runner starts just behind the player's bicycle, so the crew does not hide it.</summary>
+    public const float StartX = -1.2f;
+    /// <summary>Most of a runner's width apart: each one can be told apart at the start, and seven fit in the view.</summary>
+    public const float StartSpacing = 0.8f;
 
     public List<Enemy> enemyList = new();
 

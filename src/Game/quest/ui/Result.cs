@@ -289,6 +289,8 @@ public sealed class Result : Component
             rewardboxcounter[k] -= 1;
             var icon = BoxIcon(k);
             if (icon != null) icon.Count -= 1;
+            // An emptied kind leaves the row rather than showing a box with 0.
+            if (rewardboxcounter[k] == 0 && k < RewardoxElements.Length) RewardoxElements[k]?.SetActive(false);
             var tier = RewardProcess(k);
             opened = true;
             if (tier == RarestTier)
@@ -338,6 +340,8 @@ public sealed class Result : Component
         touchscreen = false;
         rewardtimer = OpeningEnded;
         taptext?.SetActive(false);
+        // Nothing is left to open: the box panel goes (the layout lets the item list take its place).
+        RewardBox?.SetActive(false);
         okButton?.SetActive(true);
         Relayout();
     }
