@@ -20,7 +20,7 @@ internal static class StoryMenuParts
 
     private static void ProgressPicture(Transform root)
     {
-        var frame = UiKit.Rect(root, "Progress Picture", new Vector2(-610, -395), new Vector2(400, 236));
+        var frame = UiKit.Rect(root, "Progress Picture", new Vector2(-625, -400), new Vector2(360, 212));
         frame.Transform.LocalEulerAngles = new Vector3(0, 0, 3);
         var picture = frame.SceneObject.AddComponent<Image>();
         picture.RaycastTarget = false;
@@ -40,15 +40,15 @@ internal static class StoryMenuParts
         var dim = cover.AddComponent<Image>();
         dim.Color = new Color(0.12f, 0.07f, 0.1f, 0.55f);
         dim.RaycastTarget = true;
-        var announce = UiKit.Panel(cover.Transform, "Panel", Vector2.Zero, new Vector2(1200, 640), dark: true);
-        var shade = UiKit.Rect(announce.Transform, "Picture", new Vector2(0, 120), new Vector2(560, 315)).SceneObject.AddComponent<Image>();
+        var announce = UiKit.Panel(cover.Transform, "Panel", new Vector2(0, -30), new Vector2(1200, 720), dark: true);
+        var shade = UiKit.Rect(announce.Transform, "Picture", new Vector2(0, 75), new Vector2(560, 315)).SceneObject.AddComponent<Image>();
         shade.Sprite = Sprite.FromTexture(Engine.Assets.Resources.LoadTexture(StoryBook.TextureFolder + "clear_announcement"));
         shade.RaycastTarget = false;
-        var heading = SceneParts.Text(announce.Transform, "Heading", "ui/clear_heading", new Vector2(0, 315), new Vector2(900, 90), 72, UiKit.CreamText);
+        var heading = SceneParts.Text(announce.Transform, "Heading", "ui/clear_heading", new Vector2(0, 285), new Vector2(900, 90), 68, UiKit.CreamText);
         heading.SceneObject.AddComponent<LabelOutline>();
-        var text = SceneParts.Text(announce.Transform, "Text", "ui/clear_announcement", new Vector2(0, -120), new Vector2(1040, 140), 46, UiKit.CreamText);
+        var text = SceneParts.Text(announce.Transform, "Text", "ui/clear_announcement", new Vector2(0, -160), new Vector2(1040, 140), 46, UiKit.CreamText);
         text.Wrap = true;
-        var ok = UiKit.Button(announce.Transform, "OK", "ui/ok", new Vector2(0, -250), new Vector2(320, 110), "green");
+        var ok = UiKit.Button(announce.Transform, "OK", "ui/ok", new Vector2(0, -295), new Vector2(320, 110), "green");
         SceneParts.Localized(ok);
         var shown = cover.AddComponent<ClearAnnouncement>();
         shown.panel = announce.Transform;
