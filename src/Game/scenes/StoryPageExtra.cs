@@ -13,7 +13,8 @@ public sealed class StoryPageExtra : Component
     protected override void OnLateFrame()
     {
         if (story == null || target == null) return;
-        bool on = !story.IsComplete && story.PagesShown == page + 1 && story.currentPage == page;
+        // The page on screen is the last one loaded (the position moves on before the page fades out).
+        bool on = story.PagesShown == page + 1;
         if (target.ActiveSelf != on) target.SetActive(on);
         var mine = GetComponent<CanvasGroup>();
         if (mine != null && story.canvasGroup != null) mine.Alpha = story.canvasGroup.Alpha;

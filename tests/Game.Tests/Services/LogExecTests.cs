@@ -141,3 +141,44 @@ public class LogExecTests
         return 0;
     }
 }
+
+/// <summary>Points the game's own settings at a loopback server for a while: runs alone.</summary>
+[Collection(nameof(Game.Tests.Story.StoryFlow))]
+public class LogExecRequestTests
+{
+    [Fact]
+    public void The_action_reports_the_current_crew_to_the_configured_server_and_finishes_at_once()
+    {
+        using var server = new LoopbackServer();
+        var saved = LocalSettings.Current;
+        var folder = Directory.CreateTempSubdirectory("fw-settings-").FullName;
+        try
+        {
+            var settings = LocalSettings.Load(folder);
+            settings.ApiBaseUrl = server.BaseUrl;
+            LocalSettings.Current = settings;
+            using var h = GameRig.Host();
+            var graph = Engine.StateMachines.StateMachineGraph.Parse("""
+                { "startState": "A", "states": [
+                  { "name": "A", "actions": [ { "type": "LogExecRequest" } ], "transitions": { "FINISHED": "B" } },
+                  { "name": "B" } ] }
+                """, "report");
+            var machine = (Engine.StateMachines.StateMachine)new Engine.Core.SceneObject("flow")
+                .AddComponent(new Engine.StateMachines.StateMachine { Graph = graph });
+            h.Step(2);
+            // Finished without waiting for the answer.
+            Assert.Equal("B", machine.ActiveStateName);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (server.Requests.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(10)) { h.Step(); Thread.Sleep(2); }
+            var got = Assert.Single(server.Requests);
+            Assert.Equal("/api/log-exec", got.Path);
+            var formation = GameManager.Instance.GameData.GetCurrentFormation();
+            Assert.Contains($"neko_id={formation.fenwhisk_id}&bike_id={formation.bicycle_id}&rider_id={formation.rider_id}", got.Body);
+        }
+        finally
+        {
+            LocalSettings.Current = saved;
+            Directory.Delete(folder, true);
+        }
+    }
+}
