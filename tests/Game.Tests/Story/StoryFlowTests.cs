@@ -143,4 +143,19 @@ public class StoryFlowTests : IDisposable
         Assert.True(h.StepUntil(() => Menu != null, 120));
         Assert.False(OpeningStory.PlayBeforeFirstQuest());
     }
+
+    [Fact]
+    public void Clearing_the_first_space_stage_unattended_plays_the_ending_then_announces_the_clear_once()
+    {
+        var lines = new List<string>();
+        Autoplay.Enabled = true;
+        Autoplay.Report = lines.Add;
+        using var run = new Game.Tests.Quest.QuestRun("Stage_1st_space");
+        run.Quest.FSM!.SendEvent(QuestScene.GameClearEvent);
+        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is CutScene, 60 * 10));
+        Assert.True(run.Host.StepUntil(() => Menu != null, 60 * 120));
+        run.Host.Step(5);
+        Assert.Equal(new[] { "story ending: 6 pages", "announcement: clear" }, lines);
+        Assert.Equal(1, run.Data.GetClearedStageDataFromId("Stage_1st_space").clear_count);
+    }
 }
