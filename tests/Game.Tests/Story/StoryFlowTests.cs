@@ -113,13 +113,23 @@ public class StoryFlowTests : IDisposable
     }
 
     [Fact]
-    public void Escape_skips_the_story_and_the_opening_leads_back_to_the_menu()
+    public void Keys_advance_Escape_skips_and_the_opening_leads_back_to_the_menu()
     {
         using var h = Start("MainMenuScene");
         Menu!.FSM!.SendEvent("Story");
         Assert.True(h.StepUntil(() => SceneManager.Instance.CurrentScene is CutScene, 60));
         h.Step(3);
-        Assert.Equal("opening", SceneObject.FindComponent<CutSceneSelector>()!.Current!.Name);
+        var story = SceneObject.FindComponent<CutSceneSelector>()!.Current!;
+        Assert.Equal("opening", story.Name);
+        // Space and Enter advance like a tap.
+        foreach (var key in new[] { Key.Space, Key.Enter })
+        {
+            h.Runtime.Input.QueueKey(key, true);
+            h.Step();
+            h.Runtime.Input.QueueKey(key, false);
+            h.RunSeconds(0.5f);
+        }
+        Assert.Equal(3, story.cutList.Count);
         h.Runtime.Input.QueueKey(Key.Escape, true);
         h.Step();
         h.Runtime.Input.QueueKey(Key.Escape, false);
