@@ -135,7 +135,7 @@ internal static class CutSceneSceneBuilder
     {
         var o = new SceneObject("Speed Line");
         var rt = o.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(22, 260);
+        rt.SizeDelta = new Vector2(28, 300);
         // The picture trails behind its pivot, so the lines open out from a clear centre.
         rt.Pivot = new Vector2(0.5f, 2.2f);
         var img = o.AddComponent<Image>();
