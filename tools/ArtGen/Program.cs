@@ -17,6 +17,14 @@ internal static class Program
             : null;
         Font = fontFile != null ? SKTypeface.FromFile(fontFile) : SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold);
         var root2 = Path.Combine(root, "Textures");
+        StoryKit.Assets = root;
+        // "story" alone redraws only the picture stories (they read the other pictures, never write them).
+        if (args.Contains("story"))
+        {
+            GenerateStories(root2);
+            Console.WriteLine($"{Count} pictures written under {root2}/Story");
+            return 0;
+        }
         UiArt.Generate(root2);
         Backgrounds.Generate(root2);
         Logo.Generate(root2);
@@ -26,7 +34,15 @@ internal static class Program
         Rigs.Characters.Generate(root);
         MaterialIconArt.Generate(root2, args);
         CatAttackArt.Generate(root);
+        GenerateStories(root2);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
+    }
+
+    private static void GenerateStories(string textures)
+    {
+        StoryOpening.Generate(textures);
+        StoryEndings.Generate(textures);
+        StoryExtras.Generate(textures);
     }
 }

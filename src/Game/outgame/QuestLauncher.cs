@@ -8,6 +8,7 @@ public sealed class QuestLauncher : Component
     public void Play()
     {
         ChooseStage(GameManager.Instance.GameData);
+        if (OpeningStory.PlayBeforeFirstQuest()) return;
         GameManager.Instance.MainSequence?.SendEvent(RequestScene.RequestPrefix + GameSceneInfo.SceneNames.QuestScene);
     }
 

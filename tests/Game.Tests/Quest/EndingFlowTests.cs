@@ -111,8 +111,8 @@ public class EndingFlowTests
         run.RideToTheEnd(60);
         Assert.True(run.Quest.IsClear);
         Assert.True(run.Host.StepUntil(() => CutSceneSelector.CutSceneID == "ending", 200));
-        // The banner, then the save and the way on; without a cut-scene screen the story goes on from the menu.
-        Assert.True(run.Host.StepUntil(() => run.InMenu, 400));
+        // The banner, then the save, then the story (which goes on to the menu when it ends).
+        Assert.True(run.Host.StepUntil(() => Shared.SceneManager.Instance.CurrentScene is CutScene, 400));
         var record = run.StoredSave().GetClearedStageDataFromId("Stage_1st_space");
         Assert.Equal((1, 3), (record.clear_count, record.rank));
         Assert.Matches(Line, Assert.Single(run.Lines));

@@ -20,6 +20,8 @@ public class QuestFlowTests
         SceneManager.Instance.LoadScene(new MainMenuSceneInfo());
         Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 60));
         run.Data.current_stage_data.id = "";
+        // This save has seen its opening story, so Play goes straight to the quest.
+        GameManager.Instance.Store.SetString(OpeningStory.SeenKey, run.Data.user_id);
         var play = SceneObject.Find("Canvas/Buttons/Play")!.GetComponent<Button>()!;
         play.Press();
         Assert.True(run.Host.StepUntil(() => run.CurrentQuest is { StartStage: true }, 60));

@@ -200,7 +200,9 @@ public class QuestSceneTests
         // The quest's own flow does not leave: the space ending does, after saving.
         Assert.Equal("Game Clear", q.FSM.ActiveStateName);
         Assert.False(q.result!.canvasResult!.ActiveSelf);
-        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 300));
+        // The space endings lead to their story, the plain space clear back to the menu.
+        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is (MainMenuScene or CutScene), 300));
+        Assert.Equal(cutScene == "" ? typeof(MainMenuScene) : typeof(CutScene), SceneManager.Instance.CurrentScene!.GetType());
         Assert.True(GameManager.Instance.Store.HasKey(GameData.StoreKey));
     }
 

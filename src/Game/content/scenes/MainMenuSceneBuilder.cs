@@ -47,15 +47,8 @@ internal static class MainMenuSceneBuilder
         SceneParts.Localized(toTitle);
         toTitle.BindClickEvent(fsm, "Title");
 
-        // Shown once after the story's end, then hidden again by the menu.
-        var announce = UiKit.Panel(root, "Clear Announcement", Vector2.Zero, new Vector2(1100, 460), dark: true);
-        var text = SceneParts.Text(announce.Transform, "Text", "ui/clear_announcement", new Vector2(0, 60), new Vector2(960, 240), 56, UiKit.CreamText);
-        text.Wrap = true;
-        var ok = UiKit.Button(announce.Transform, "OK", "ui/ok", new Vector2(0, -140), new Vector2(320, 120), "green");
-        SceneParts.Localized(ok);
-        ok.BindClick(announce.SceneObject.AddComponent<Hider>(), nameof(Hider.Hide));
-        menu.clearannounce = announce.SceneObject;
-        announce.SceneObject.SetActive(false);
+        // The story's parts: the clear announcement (shown once after the ending) and the progress picture.
+        StoryMenuParts.Add(root, menu);
     }
 }
 

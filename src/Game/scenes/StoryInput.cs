@@ -1,0 +1,45 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The cut-scene screen's controls: a tap or click anywhere, Space, Enter (or a pad's A) advances the story being
+/// played, Escape skips it. Unattended runs tap through at a reading pace.
+/// </summary>
+public sealed class StoryInput : Component, IPointerClickHandler
+{
+    /// <summary>Seconds an unattended run looks at each cut.</summary>
+    public const float ReadingPace = 1.4f;
+
+    public CutSceneSelector? selector;
+
+    /// <summary>
+    /// Extra "advance" buttons polled every frame: the gamepad's A joins here once the engine's input has pad buttons
+    /// (returns true on the frame it is pressed).
+    /// </summary>
+    public static Func<bool>? AdvancePressed { get; set; }
+
+    private double nextAutoTap;
+
+    private CutSceneController? Story => selector?.Current;
+
+    public void OnPointerClick(PointerEventData data) => Advance();
+
+    public void Advance() => Story?.OnNextCut();
+
+    public void Skip() => Story?.Skip();
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Escape)) { Skip(); return; }
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || AdvancePressed?.Invoke() == true) Advance();
+        if (!Autoplay.Enabled || Story is not { IsComplete: false } story) return;
+        double now = Runtime.Current.Clock.RealTime;
+        if (nextAutoTap == 0) nextAutoTap = now + ReadingPace;
+        if (now < nextAutoTap || story.IsWaiting) return;
+        story.OnNextCut();
+        nextAutoTap = now + ReadingPace;
+    }
+}
