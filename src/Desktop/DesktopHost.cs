@@ -22,6 +22,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The bars around a fitted picture: a quiet dark plum, the game's outline colour softened.</summary>
     public static readonly Color BarColor = new(38, 33, 48);
 
+    private const float UncappedStep = 1f / 60f;
+    private static readonly TimeSpan LongFrame = TimeSpan.FromSeconds(0.1);
+
     private readonly Runtime runtime;
     private readonly HostOptions options;
     private readonly string startScene;
@@ -40,6 +43,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool finishing;
     private bool screenshotWritten;
     private bool quitNotified;
+    private long lastUpdateStamp;
 
     public DesktopHost(Runtime runtime, HostOptions options, string startScene)
     {
@@ -54,9 +58,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             // Borderless full screen on the desktop's own mode: no mode switch, quick to toggle.
             HardwareModeSwitch = false,
             // Timed runs (tests, CI) must not wait for a display refresh that may not exist.
-            SynchronizeWithVerticalRetrace = options.Frames == null,
+            SynchronizeWithVerticalRetrace = options.Frames == null && !options.Uncapped,
         };
-        IsFixedTimeStep = true;
+        // Uncapped: as many frames as the machine makes, each still one 1/60 s step (see Update).
+        IsFixedTimeStep = !options.Uncapped;
+        if (options.Perf) Perf = new PerfReport { HasDrawing = true };
         ApplyTargetRate();
         IsMouseVisible = true;
         Window.Title = "Fenwhisk";
@@ -68,6 +74,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     /// <summary>The stage run asked for on the command line (--stage, --autoplay), once started.</summary>
     public global::Game.UnattendedRun? UnattendedRun { get; private set; }
+
+    /// <summary>The frame-time report asked for by --perf, or null.</summary>
+    public PerfReport? Perf { get; }
 
     /// <summary>The command-line options (the platform services read the data folder from here).</summary>
     public HostOptions Options => options;
@@ -108,8 +117,14 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         pump.Poll(new Point(window.Width, window.Height), new Point(pp.BackBufferWidth, pp.BackBufferHeight), fit);
         // The fixed time step already paces updates to real time; its step is the real frame time on average,
         // and catching up after a stall replays whole frames instead of one huge one.
-        runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool longFrame = lastUpdateStamp != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(lastUpdateStamp, now) > LongFrame;
+        lastUpdateStamp = now;
+        runtime.Frame(options.Uncapped ? UncappedStep : (float)gameTime.ElapsedGameTime.TotalSeconds);
         framesRun++;
+        // A frame that took long (the first one, loading) is not replayed as simulated time: the catch-up updates
+        // the fixed step would run next are dropped and the clock starts afresh.
+        if (longFrame) ResetElapsedTime();
         ApplyTargetRate();
 
         if (runtime.QuitRequested || (options.Frames is int n && framesRun >= n)) finishing = true;
@@ -139,6 +154,15 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         base.Draw(gameTime);
         if (finishing) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        var metrics = GraphicsDevice.Metrics;
+        base.EndDraw();
+        if (Perf == null) return;
+        Perf.FrameDone((int)metrics.DrawCount, (int)metrics.SpriteCount);
+        if (StartUp.TitleReady()) Perf.TitleReady();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

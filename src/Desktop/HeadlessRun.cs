@@ -15,13 +15,20 @@ internal static class HeadlessRun
         runtime.MakeCurrent();
         try
         {
+            var perf = options.Perf ? new PerfReport() : null;
             var run = StartUp.Begin(runtime, options, startScene);
             int frames = 0;
             while (!runtime.QuitRequested && !(options.Frames is int n && frames >= n))
             {
                 host.Step();
                 frames++;
+                if (perf != null)
+                {
+                    perf.FrameDone(0, 0);
+                    if (StartUp.TitleReady()) perf.TitleReady();
+                }
             }
+            if (perf != null) Console.WriteLine(perf.Line());
             return StartUp.ExitCode(run);
         }
         finally

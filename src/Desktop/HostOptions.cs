@@ -11,12 +11,14 @@ namespace Desktop;
 /// <param name="Autoplay">A built-in player rides, goes through the ending's panels and quits back in the main menu.</param>
 /// <param name="Headless">No window, GPU or sound device: fixed frames as fast as the machine allows.</param>
 /// <param name="Crew">"par": every quest rides with its stage's par crew (docs/progression.md).</param>
+/// <param name="Perf">Print the frame-time report (<see cref="PerfReport"/>) at exit.</param>
+/// <param name="Uncapped">No vertical sync and no frame cap; every frame still simulates 1/60 s.</param>
 internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = null, string? DataDir = null, string? Scene = null,
-    string? Stage = null, bool Autoplay = false, bool Headless = false, string? Crew = null)
+    string? Stage = null, bool Autoplay = false, bool Headless = false, string? Crew = null, bool Perf = false, bool Uncapped = false)
 {
     public const string Usage =
         "usage: fenwhisk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scene NAME]\n" +
-        "                [--stage ID] [--crew par] [--autoplay] [--headless]\n" +
+        "                [--stage ID] [--crew par] [--autoplay] [--headless] [--perf] [--uncapped]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --data-dir DIR     keep saves and screenshots in DIR\n" +
@@ -25,6 +27,8 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
         "  --crew par         ride every quest with the stage's par crew\n" +
         "  --autoplay         a built-in player rides, then the game exits back in the main menu\n" +
         "  --headless         no window, no GPU, no sound device; frames as fast as possible\n" +
+        "  --perf             print frame times, draw calls, allocation and memory at exit\n" +
+        "  --uncapped         no vsync, no frame cap (each frame still simulates 1/60 s)\n" +
         "Options with a value also take the form --name=VALUE.";
 
     private static readonly string[] ValueOptions = { "--frames", "--screenshot", "--data-dir", "--scene", "--stage", "--crew" };
@@ -49,14 +53,20 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
                 error = "";
                 return null;
             }
-            if (name is "--autoplay" or "--headless")
+            if (name is "--autoplay" or "--headless" or "--perf" or "--uncapped")
             {
                 if (value != null)
                 {
                     error = $"{name} takes no value";
                     return null;
                 }
-                options = name == "--autoplay" ? options with { Autoplay = true } : options with { Headless = true };
+                options = name switch
+                {
+                    "--autoplay" => options with { Autoplay = true },
+                    "--headless" => options with { Headless = true },
+                    "--perf" => options with { Perf = true },
+                    _ => options with { Uncapped = true },
+                };
                 continue;
             }
             if (Array.IndexOf(ValueOptions, name) < 0)

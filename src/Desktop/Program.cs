@@ -48,6 +48,7 @@ internal static class Program
             using var host = new DesktopHost(runtime, options, startScene);
             host.Quitting += StartUp.Quit;
             host.Run();
+            if (host.Perf != null) Console.WriteLine(host.Perf.Line());
             return StartUp.ExitCode(host.UnattendedRun);
         }
         catch (Exception e)

@@ -63,6 +63,15 @@ internal static class StartUp
         return run?.ExitCode ?? 0;
     }
 
+    /// <summary>
+    /// Whether the title (or the menu it leads to) is on screen with the start-up sequence done, so a tap is taken.
+    /// </summary>
+    public static bool TitleReady()
+    {
+        if (Shared.SceneManager.IsEmptyInstance() || GameManager.IsEmptyInstance()) return false;
+        return Shared.SceneManager.Instance.CurrentScene is TitleScene or MainMenuScene && GameManager.Instance.InitializedMainSequence;
+    }
+
     /// <summary>Called once when the host stops, however it stops.</summary>
     public static void Quit() => GamePlatform.Lifetime.NotifyQuitting();
 }

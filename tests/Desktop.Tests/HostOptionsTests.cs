@@ -26,6 +26,17 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void Reads_the_measuring_switches_which_take_no_value()
+    {
+        var o = HostOptions.Parse(new[] { "--perf", "--uncapped", "--frames", "5" }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new HostOptions(Frames: 5, Perf: true, Uncapped: true), o);
+        Assert.Null(HostOptions.Parse(new[] { "--perf=1" }, out error));
+        Assert.Equal("--perf takes no value", error);
+    }
+
+    [Fact]
     public void No_arguments_run_until_closed()
     {
         var o = HostOptions.Parse(Array.Empty<string>(), out var error);
