@@ -8,7 +8,8 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// Draws a finished render list with one sprite batch, in the list's order. A change of clip rectangle ends the
-/// batch and starts another with the new scissor. The picture goes into an area of the target (the window's fit),
+/// batch and starts another with the new scissor; so does a change between blended and opaque drawing. What a later
+/// opaque picture hides is not drawn. The picture goes into an area of the target (the window's fit),
 /// the rest of the target shows bars.
 /// </summary>
 internal sealed class RenderListDrawer : IDisposable
@@ -19,6 +20,11 @@ internal sealed class RenderListDrawer : IDisposable
     private readonly GpuTextures textures;
     private readonly TextDrawer text;
     private readonly Texture2D white;
+    /// <summary>Opaque pictures at least this many pixels are drawn without blending; smaller ones keep the batch.</summary>
+    private const float OpaqueDrawArea = 256 * 256;
+    private readonly Box[] covers = new Box[4];
+    private int coverCount;
+    private Step[] steps = new Step[256];
     private Rectangle area;
 
     public RenderListDrawer(GraphicsDevice device, GpuTextures textures, TextDrawer text)
@@ -44,35 +50,178 @@ internal sealed class RenderListDrawer : IDisposable
         if (area.Width <= 0 || area.Height <= 0) return;
         // The sprite batch projects onto the viewport, so commands keep their picture coordinates.
         device.Viewport = new Viewport(area);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        batch.Draw(white, new Rectangle(0, 0, area.Width, area.Height), ToXna(list.ClearColor));
-        batch.End();
-
         var commands = list.Commands;
+        bool coveredWhole = Plan(commands);
+        if (!coveredWhole)
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+            batch.Draw(white, new Rectangle(0, 0, area.Width, area.Height), ToXna(list.ClearColor));
+            batch.End();
+        }
         if (commands.Count > 0) DrawCommands(commands);
         device.Viewport = full;
+    }
+
+    /// <summary>
+    /// Plans what to draw how, from the last command back: a command wholly under a later opaque picture is left out,
+    /// rows of a picture that a later opaque picture hides across its whole width are cut off, and the opaque rows of
+    /// a large picture are drawn without blending (on a software renderer every blended pixel costs a read).
+    /// Answers whether opaque pictures cover the whole area, so the clear colour would not show.
+    /// </summary>
+    private bool Plan(IReadOnlyList<DrawCommand> commands)
+    {
+        int n = commands.Count;
+        if (steps.Length < n) steps = new Step[Math.Max(n, steps.Length * 2)];
+        coverCount = 0;
+        for (int i = n - 1; i >= 0; i--)
+        {
+            var c = commands[i];
+            int rows = (int)c.Source.Height;
+            ref var step = ref steps[i];
+            step = new Step { Top = 0, Split = rows, Bottom = rows };
+            if (c.Kind != DrawKind.Sprite || c.Texture == null) continue;
+            var box = VisibleBox(in c);
+            if (box.X1 <= box.X0 || box.Y1 <= box.Y0 || IsCovered(box))
+            {
+                step.Hidden = true;
+                continue;
+            }
+            bool solidColour = c.Color.A >= 1f;
+            bool upright = c.Rotation == 0 && c.Scale.X > 0 && c.Scale.Y > 0 && !c.FlipY;
+            if (!upright)
+            {
+                step.OpaqueAbove = solidColour && textures.Get(c.Texture).Opaque && box.Area >= OpaqueDrawArea;
+                continue;
+            }
+            // Upright: source row j covers screen rows from top + j * sy.
+            float sy = c.Scale.Y, top = c.Position.Y - c.Origin.Y * sy;
+            CropUnderCovers(ref box);
+            step.Top = Math.Clamp((int)MathF.Floor((box.Y0 - top) / sy), 0, rows);
+            step.Bottom = Math.Clamp((int)MathF.Ceiling((box.Y1 - top) / sy), step.Top, rows);
+            step.Split = step.Bottom;
+            if (step.Top >= step.Bottom)
+            {
+                step.Hidden = true;
+                continue;
+            }
+            if (!solidColour) continue;
+            var placed = textures.Get(c.Texture);
+            int band = Math.Max(placed.OpaqueFromRow - (int)c.Source.Y, step.Top);
+            if (band >= step.Bottom) continue;
+            step.Split = band;
+            var solid = new Box(box.X0, MathF.Max(box.Y0, top + band * sy), box.X1, box.Y1);
+            step.OpaqueBelow = solid.Area >= OpaqueDrawArea;
+            // Filtering and rounding may leave a pixel's worth of each edge to what lies below.
+            AddCover(new Box(solid.X0 + 1, solid.Y0 + 1, solid.X1 - 1, solid.Y1 - 1));
+        }
+        return IsCovered(new Box(0, 0, area.Width, area.Height));
+    }
+
+    /// <summary>Shrinks the box by what covers reaching across its whole width hide at its top or bottom.</summary>
+    private void CropUnderCovers(ref Box box)
+    {
+        for (int k = 0; k < coverCount; k++)
+        {
+            var c = covers[k];
+            if (c.X0 > box.X0 || c.X1 < box.X1) continue;
+            if (c.Y0 <= box.Y0 && c.Y1 > box.Y0) box = box with { Y0 = c.Y1 };
+            if (c.Y1 >= box.Y1 && c.Y0 < box.Y1) box = box with { Y1 = c.Y0 };
+        }
+    }
+
+    private bool IsCovered(Box b)
+    {
+        for (int k = 0; k < coverCount; k++)
+        {
+            var c = covers[k];
+            if (b.X0 >= c.X0 && b.Y0 >= c.Y0 && b.X1 <= c.X1 && b.Y1 <= c.Y1) return true;
+        }
+        return false;
+    }
+
+    private void AddCover(Box b)
+    {
+        if (b.X1 <= b.X0 || b.Y1 <= b.Y0) return;
+        if (coverCount < covers.Length)
+        {
+            covers[coverCount++] = b;
+            return;
+        }
+        int smallest = 0;
+        for (int k = 1; k < coverCount; k++) if (covers[k].Area < covers[smallest].Area) smallest = k;
+        if (covers[smallest].Area < b.Area) covers[smallest] = b;
+    }
+
+    /// <summary>The pixels a sprite may touch: its rotated quad's bounds within its clip and the picture.</summary>
+    private Box VisibleBox(in DrawCommand c)
+    {
+        float w = c.Source.Width * c.Scale.X, h = c.Source.Height * c.Scale.Y;
+        float ox = -c.Origin.X * c.Scale.X, oy = -c.Origin.Y * c.Scale.Y;
+        float x0, y0, x1, y1;
+        if (c.Rotation == 0)
+        {
+            x0 = MathF.Min(ox, ox + w); x1 = MathF.Max(ox, ox + w);
+            y0 = MathF.Min(oy, oy + h); y1 = MathF.Max(oy, oy + h);
+        }
+        else
+        {
+            float cos = MathF.Cos(c.Rotation), sin = MathF.Sin(c.Rotation);
+            x0 = y0 = float.MaxValue;
+            x1 = y1 = float.MinValue;
+            for (int k = 0; k < 4; k++)
+            {
+                float px = ox + ((k & 1) != 0 ? w : 0), py = oy + ((k & 2) != 0 ? h : 0);
+                float rx = px * cos - py * sin, ry = px * sin + py * cos;
+                x0 = MathF.Min(x0, rx); x1 = MathF.Max(x1, rx);
+                y0 = MathF.Min(y0, ry); y1 = MathF.Max(y1, ry);
+            }
+        }
+        var box = new Box(c.Position.X + x0, c.Position.Y + y0, c.Position.X + x1, c.Position.Y + y1);
+        box = box.Within(0, 0, area.Width, area.Height);
+        if (c.Clip.Width > 0) box = box.Within(c.Clip.X, c.Clip.Y, c.Clip.XMax, c.Clip.YMax);
+        return box;
     }
 
     private void DrawCommands(IReadOnlyList<DrawCommand> commands)
     {
         var clip = commands[0].Clip;
-        Begin(clip);
+        bool opaque = false;
+        Begin(clip, opaque);
         for (int i = 0; i < commands.Count; i++)
         {
+            ref readonly var step = ref steps[i];
+            if (step.Hidden) continue;
             var c = commands[i];
-            if (!c.Clip.Equals(clip))
+            if (c.Kind != DrawKind.Sprite)
             {
-                batch.End();
-                clip = c.Clip;
-                Begin(clip);
+                Switch(ref clip, ref opaque, c.Clip, false);
+                if (!string.IsNullOrEmpty(c.Text)) DrawText(in c);
+                continue;
             }
-            if (c.Kind == DrawKind.Sprite) DrawSprite(in c);
-            else if (!string.IsNullOrEmpty(c.Text)) DrawText(in c);
+            if (step.Split > step.Top)
+            {
+                Switch(ref clip, ref opaque, c.Clip, step.OpaqueAbove);
+                DrawSprite(in c, step.Top, step.Split);
+            }
+            if (step.Bottom > step.Split)
+            {
+                Switch(ref clip, ref opaque, c.Clip, step.OpaqueBelow);
+                DrawSprite(in c, step.Split, step.Bottom);
+            }
         }
         batch.End();
     }
 
-    private void Begin(EngineRect clip)
+    private void Switch(ref EngineRect clip, ref bool opaque, EngineRect wantClip, bool wantOpaque)
+    {
+        if (wantClip.Equals(clip) && wantOpaque == opaque) return;
+        batch.End();
+        clip = wantClip;
+        opaque = wantOpaque;
+        Begin(clip, opaque);
+    }
+
+    private void Begin(EngineRect clip, bool opaque)
     {
         RasterizerState raster = RasterizerState.CullNone;
         if (clip.Width > 0)
@@ -80,19 +229,21 @@ internal sealed class RenderListDrawer : IDisposable
             device.ScissorRectangle = ToScissor(clip, area);
             raster = Scissor;
         }
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, raster);
+        batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp,
+            DepthStencilState.None, raster);
     }
 
-    private void DrawSprite(in DrawCommand c)
+    /// <summary>Draws the source rows [<paramref name="fromRow"/>, <paramref name="toRow"/>) of a sprite.</summary>
+    private void DrawSprite(in DrawCommand c, int fromRow, int toRow)
     {
-        if (c.Texture == null) return;
-        var tex = textures.Get(c.Texture);
-        var src = new Rectangle((int)c.Source.X, (int)c.Source.Y, (int)c.Source.Width, (int)c.Source.Height);
+        var placed = textures.Get(c.Texture!);
+        var src = new Rectangle((int)c.Source.X + placed.X, (int)c.Source.Y + placed.Y + fromRow, (int)c.Source.Width, toRow - fromRow);
         var effects = SpriteEffects.None;
         if (c.FlipX) effects |= SpriteEffects.FlipHorizontally;
         if (c.FlipY) effects |= SpriteEffects.FlipVertically;
-        batch.Draw(tex, new Vector2(c.Position.X, c.Position.Y), src, ToXna(c.Color), c.Rotation,
-            new Vector2(c.Origin.X, c.Origin.Y), new Vector2(c.Scale.X, c.Scale.Y), effects, 0f);
+        // The origin is counted from the source rectangle's corner, so a cut-off top moves it up by as many rows.
+        batch.Draw(placed.Texture, new Vector2(c.Position.X, c.Position.Y), src, ToXna(c.Color), c.Rotation,
+            new Vector2(c.Origin.X, c.Origin.Y - fromRow), new Vector2(c.Scale.X, c.Scale.Y), effects, 0f);
     }
 
     private void DrawText(in DrawCommand c)
@@ -131,5 +282,25 @@ internal sealed class RenderListDrawer : IDisposable
     {
         batch.Dispose();
         white.Dispose();
+    }
+
+    /// <summary>
+    /// How one command is drawn: its source rows [Top, Split) with or without blending, then [Split, Bottom) likewise;
+    /// or not at all.
+    /// </summary>
+    private struct Step
+    {
+        public bool Hidden;
+        public int Top, Split, Bottom;
+        public bool OpaqueAbove, OpaqueBelow;
+    }
+
+    /// <summary>An axis-aligned box in picture pixels.</summary>
+    private readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    {
+        public float Area => MathF.Max(0, X1 - X0) * MathF.Max(0, Y1 - Y0);
+
+        public Box Within(float x0, float y0, float x1, float y1) =>
+            new(MathF.Max(X0, x0), MathF.Max(Y0, y0), MathF.Min(X1, x1), MathF.Min(Y1, y1));
     }
 }
