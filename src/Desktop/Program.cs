@@ -25,7 +25,8 @@ internal static class Program
         // Headless runs have no sound device: the engine's silent backend. Otherwise real sound when a device answers;
         // the engine falls back to silence (one log line) when none does.
         AudioSystem.BackendFactory = options.Headless ? null : () => new Audio.OpenALAudioBackend();
-        using var headless = options.Headless ? new HeadlessHost() : null;
+        // Nothing reads a headless run's render list: it is not built.
+        using var headless = options.Headless ? new HeadlessHost(new RuntimeOptions { BuildRenderList = false }) : null;
         using var windowed = headless == null ? new Runtime() : null;
         var runtime = headless?.Runtime ?? windowed!;
         runtime.MakeCurrent();

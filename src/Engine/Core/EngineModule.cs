@@ -23,7 +23,12 @@ public abstract class EngineModule
     protected internal virtual void OnAfterRoutines() { }
     /// <summary>After the components' late callbacks.</summary>
     protected internal virtual void OnLateFrame() { }
-    /// <summary>Adds draw commands after the renderers.</summary>
+    /// <summary>
+    /// Every frame just before drawing, also when the runtime builds no render list: what later passes (drawing, hit
+    /// tests) rely on, such as laying out an interface.
+    /// </summary>
+    protected internal virtual void OnLayout() { }
+    /// <summary>Adds draw commands after the renderers (only when the runtime builds a render list).</summary>
     protected internal virtual void OnRender(RenderList list) { }
     protected internal virtual void OnEndOfFrame() { }
     protected internal virtual void OnShutdown() { }

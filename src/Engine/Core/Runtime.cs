@@ -113,7 +113,7 @@ public sealed class Runtime : IDisposable
     /// Runs one frame. The order, used by every host:
     /// input events → physics steps due (per-step callbacks, then each module's step: world step and contacts) →
     /// per-frame callbacks → routines → modules after routines (tweens) → late callbacks →
-    /// modules' late pass (animation, constraints, cameras) → drawing (render list) →
+    /// modules' late pass (animation, constraints, cameras) → layout → drawing (render list, unless the options turn it off) →
     /// end of frame (scene loads in request order, queued destroys, end-of-frame routines, screenshot request).
     /// </summary>
     public void Frame(float realDeltaSeconds)
@@ -142,10 +142,14 @@ public sealed class Runtime : IDisposable
         Lifecycle.RunLateFrame();
         for (int i = 0; i < mods.Length; i++) mods[i].OnLateFrame();
 
-        Render.Begin(Screen.Width, Screen.Height);
-        Lifecycle.CollectRenderers(Render);
-        for (int i = 0; i < mods.Length; i++) mods[i].OnRender(Render);
-        Render.Finish();
+        for (int i = 0; i < mods.Length; i++) mods[i].OnLayout();
+        if (Options.BuildRenderList)
+        {
+            Render.Begin(Screen.Width, Screen.Height);
+            Lifecycle.CollectRenderers(Render);
+            for (int i = 0; i < mods.Length; i++) mods[i].OnRender(Render);
+            Render.Finish();
+        }
 
         Scenes.ProcessRequests();
         Lifecycle.ProcessDestroyQueue();

@@ -15,6 +15,13 @@ public sealed class RuntimeOptions
     /// <summary>Rethrow errors from callbacks instead of logging them (tests want to see them).</summary>
     public bool RethrowCallbackErrors { get; set; }
 
+    /// <summary>
+    /// Whether each frame builds <see cref="Runtime.Render"/>. A host that draws nothing (a headless run) turns it
+    /// off to save the work; the game plays the same, since nothing in it reads the render list. Tests that inspect
+    /// drawing keep it on (the default).
+    /// </summary>
+    public bool BuildRenderList { get; set; } = true;
+
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 }

@@ -122,9 +122,10 @@ public sealed class UISystem : EngineModule
         }
     }
 
+    protected internal override void OnLayout() => LayoutAll();
+
     protected internal override void OnRender(RenderList list)
     {
-        LayoutAll();
         drawList = list;
         try { WalkAll(); }
         finally { drawList = null; }
