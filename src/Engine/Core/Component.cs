@@ -86,6 +86,15 @@ public abstract class Component
     internal virtual void EngineEnable() { }
     internal virtual void EngineDisable() { }
 
+    /// <summary>
+    /// Lets <see cref="OnFirstFrame"/> run again, in the first-frame pass after the component is next enabled: for an
+    /// object kept aside while inactive and used again, so that it starts over as a fresh copy would.
+    /// </summary>
+    protected void StartAgainWhenEnabled()
+    {
+        if (!registered) started = false;
+    }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);

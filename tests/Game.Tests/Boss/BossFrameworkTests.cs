@@ -53,6 +53,36 @@ public class BossFrameworkTests
     }
 
     [Fact]
+    public void Impacts_that_have_played_are_shown_again_by_later_hits_instead_of_new_ones()
+    {
+        using var w = new BossWorld(frameTime: 0.02f);
+        var boss = w.CustomBoss(100000, 10, null, Target);
+        w.Host.Step();
+        var p = boss.Transform.Position;
+        w.CatAttack(new Vector2(p.X, p.Y), new Vector2(0.4f, 0.4f));
+        // Long enough for the first impacts to end and later hits to need theirs.
+        w.Host.RunSeconds(3f);
+        var all = boss.Parts[0].SceneObject.GetComponentsInChildren<DamageEffect>(includeInactive: true);
+        int hits = w.Quest.HitFrames.Count;
+        w.Host.RunSeconds(1f);
+
+        Assert.True(hits > 2 * all.Count, $"{hits} hits made {all.Count} impacts");
+        // Later hits make no more: they show the kept ones again, each from the start of its animation and scattered anew.
+        Assert.True(w.Quest.HitFrames.Count > hits);
+        Assert.Equal(all.Count, boss.Parts[0].SceneObject.GetComponentsInChildren<DamageEffect>(includeInactive: true).Count);
+        var showing = boss.Parts[0].SceneObject.GetComponentsInChildren<DamageEffect>();
+        Assert.NotEmpty(showing);
+        Assert.All(showing, e =>
+        {
+            Assert.Contains(e, all);
+            var d = e.Transform.Position - boss.Parts[0].Transform.Position;
+            Assert.InRange(d.X, -1f, 1f);
+            Assert.InRange(d.Y, -1f, 1.5f);
+            Assert.Equal("impact", e.GetComponent<Engine.Animation.SkeletonAnimation>()!.AnimationState.GetCurrent(0)!.AnimationName);
+        });
+    }
+
+    [Fact]
     public void An_attack_over_two_target_parts_hits_both_in_the_same_step()
     {
         using var w = new BossWorld(frameTime: 0.02f);

@@ -18,6 +18,8 @@ public sealed class CatAttackTarget : Component, ITriggerHandler
     public int counter;
 
     private BossPart? part;
+    // Impacts whose animation has ended, inactive under this part until the next hits show them again.
+    private readonly List<DamageEffect> spent = new();
 
     public void Initialize()
     {
@@ -38,9 +40,26 @@ public sealed class CatAttackTarget : Component, ITriggerHandler
         // A dead boss is fading out: attacks pass through it without an impact.
         if (part?.boss is { IsDead: true }) return;
         var effect = Quest?.DamageEffect;
-        if (effect != null) SceneObject.Instantiate(effect, Transform);
+        if (effect != null) ShowImpact(effect);
         SoundManager.Instance.PlaySE(SoundManager.Instance.seRef.se15);
         Quest?.DamagedBoss();
         counter = CoolDownFrames;
     }
+
+    private void ShowImpact(Template effect)
+    {
+        while (spent.Count > 0)
+        {
+            var kept = spent[^1];
+            spent.RemoveAt(spent.Count - 1);
+            if (kept.IsDestroyed) continue;
+            kept.PlayAgain();
+            return;
+        }
+        var fresh = SceneObject.Instantiate(effect, Transform).GetComponent<DamageEffect>();
+        if (fresh != null) fresh.Keeper = this;
+    }
+
+    /// <summary>Takes back an impact whose animation has ended, for a later hit.</summary>
+    public void PutAside(DamageEffect impact) => spent.Add(impact);
 }

@@ -6,22 +6,50 @@ namespace Game;
 
 /// <summary>
 /// The impact on a boss part that a cat attack hit. Its template plays the animation on its own; this scatters it
-/// a little so repeated hits don't stack on one spot, and removes it when the animation ends.
+/// a little so repeated hits don't stack on one spot. When the animation ends it is put aside with the part that
+/// showed it (<see cref="CatAttackTarget"/>) for that part's next hit, or removed when it belongs to none.
 /// </summary>
 public sealed class DamageEffect : Component
 {
     public readonly string AnimationName = "impact";
 
     private SkeletonAnimation? skeletonAnimation;
+    private bool listening;
+    private Vector3 home;
+
+    /// <summary>The part that keeps this impact for its next hit, or null.</summary>
+    public CatAttackTarget? Keeper { get; set; }
 
     protected override void OnFirstFrame()
     {
-        skeletonAnimation = GetComponent<SkeletonAnimation>();
-        if (skeletonAnimation != null) skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
+        if (!listening)
+        {
+            listening = true;
+            home = Transform.LocalPosition;
+            skeletonAnimation = GetComponent<SkeletonAnimation>();
+            if (skeletonAnimation != null) skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
+        }
         float x = GameRandom.Range(-1f, 1f);
         float y = GameRandom.Range(-1f, 1.5f);
         Transform.Position += new Vector3(x, y, 0);
     }
 
-    private void OnAnimationComplete(TrackEntry entry) => SceneObject.Destroy(SceneObject);
+    /// <summary>Shows a put-aside impact again from its start, as a fresh copy would be.</summary>
+    public void PlayAgain()
+    {
+        Transform.LocalPosition = home;
+        StartAgainWhenEnabled();
+        SceneObject.SetActive(true);
+        skeletonAnimation?.AnimationState.SetAnimation(0, AnimationName, false);
+    }
+
+    private void OnAnimationComplete(TrackEntry entry)
+    {
+        if (Keeper is { IsDestroyed: false } keeper)
+        {
+            SceneObject.SetActive(false);
+            keeper.PutAside(this);
+        }
+        else SceneObject.Destroy(SceneObject);
+    }
 }
