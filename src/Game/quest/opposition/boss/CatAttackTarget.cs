@@ -12,6 +12,12 @@ public sealed class CatAttackTarget : Component, ITriggerHandler
 {
     public const int CoolDownFrames = 3;
 
+    /// <summary>
+    /// Impacts made ready when the part is set up: an impact plays for 0.3 s and hits land every third frame, so at
+    /// 60 frames a second a part never shows more than seven at once, and the fight makes none.
+    /// </summary>
+    public const int ImpactsMadeReady = 8;
+
     public IBossQuest? Quest { get; private set; }
 
     /// <summary>Frames until the next hit may land; it keeps falling while nothing hits.</summary>
@@ -20,12 +26,23 @@ public sealed class CatAttackTarget : Component, ITriggerHandler
     private BossPart? part;
     // Impacts whose animation has ended, inactive under this part until the next hits show them again.
     private readonly List<DamageEffect> spent = new();
+    private bool madeReady;
 
     public void Initialize()
     {
         SceneObject.Layer = Layers.NameToLayer("Boss");
         Quest = SceneManager.Instance.CurrentScene as IBossQuest;
         part = GetComponent<BossPart>();
+        if (Quest?.DamageEffect is not { } effect || madeReady) return;
+        madeReady = true;
+        for (int i = 0; i < ImpactsMadeReady; i++)
+        {
+            var o = SceneObject.Instantiate(effect, Transform);
+            o.SetActive(false);
+            if (o.GetComponent<DamageEffect>() is not { } impact) break;
+            impact.Keeper = this;
+            spent.Add(impact);
+        }
     }
 
     protected override void OnFrame() => counter--;

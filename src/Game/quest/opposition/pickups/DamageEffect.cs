@@ -27,7 +27,12 @@ public sealed class DamageEffect : Component
             listening = true;
             home = Transform.LocalPosition;
             skeletonAnimation = GetComponent<SkeletonAnimation>();
-            if (skeletonAnimation != null) skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
+            if (skeletonAnimation != null)
+            {
+                // Played again and again: its track entries are reused (nothing here keeps one).
+                skeletonAnimation.AnimationState.RecycleEntries = true;
+                skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
+            }
         }
         float x = GameRandom.Range(-1f, 1f);
         float y = GameRandom.Range(-1f, 1.5f);
