@@ -9,7 +9,9 @@ namespace Engine.Benchmarks;
 
 /// <summary>
 /// A side-scrolling course: a vehicle-sized dynamic body drives right over 2,000 ground tiles, jumping now and then,
-/// with a kinematic trigger following it, 50 trigger pickups and 30 loose dynamic boxes.
+/// with a kinematic trigger following it, 50 trigger pickups and 30 loose dynamic boxes. The vehicle stays upright,
+/// as the game's bicycle does (a tumbling capsule came to rest on its end in a gap and the rest of the timed
+/// run was a vehicle standing still); a run whose vehicle stopped short of the course's end says so.
 /// </summary>
 internal static class PhysicsCourse
 {
@@ -58,6 +60,7 @@ internal static class PhysicsCourse
         body.ContinuousDetection = continuous;
         body.NeverSleep = true;
         body.Mass = 1.5f;
+        body.FreezeRotation = true;
         body.Interpolation = RigidbodyInterpolation2D.Extrapolate;
         var capsule = vehicle.AddComponent<CapsuleCollider2D>();
         capsule.Direction = CapsuleDirection2D.Horizontal;
@@ -110,6 +113,10 @@ internal static class PhysicsCourse
         Console.WriteLine($"  {seconds:F0} simulated s: {steps} physics steps, wall {wall.Elapsed.TotalSeconds:F3} s (goal < 0.5 s)");
         Console.WriteLine($"  allocated: {bytes} bytes in {steps} steps = {(double)bytes / steps:F1} bytes/step; gen0 collections {GC.CollectionCount(0) - gcBefore}");
         Console.WriteLine($"  vehicle at x {vehicle.Transform.Position.X:F1}, {driver.Jumps} jumps, {counter.Collected} pickups touched, {world.ContactCount} touching pairs now");
+        // At 8 units a second the course's 1,050 units take a little over two minutes; a vehicle that stalled timed nothing.
+        float expected = MathF.Min(8f * (seconds + 2) * 0.9f, columns - 10);
+        if (vehicle.Transform.Position.X < expected)
+            Console.WriteLine($"  NOT A FAIR RUN: the vehicle stalled at x {vehicle.Transform.Position.X:F1}, short of x {expected:F0}");
     }
 
     private static int StepsSoFar(Runtime rt) => (int)Math.Round(rt.Clock.FixedTime / rt.Clock.FixedDeltaTime);
