@@ -9,7 +9,9 @@ namespace Game.Benchmarks;
 
 /// <summary>
 /// Boss-stage-like stress of the cat's attacks, for every cat: the cat rides on, bobbing and tilting, and keeps 32
-/// attacks in flight (fired in the per-frame pass, as the quest fires them); six boss-part-like targets take the hits.
+/// attacks in flight (fired in the per-frame pass, as the quest fires them); six boss parts take the hits through the
+/// game's own per-hit path (<see cref="CatAttackTarget"/>: the cool-down, the impact effect, the hit sound), reported
+/// to a stand-in for the quest that counts them.
 /// </summary>
 internal static class CatAttackStress
 {
@@ -22,27 +24,35 @@ internal static class CatAttackStress
 
     private static void Run(string cat, int frames, bool print)
     {
+        var dir = Directory.CreateTempSubdirectory("fw-bench-").FullName;
+        GamePlatform.Folders = Engine.Platform.AppFolders.UnderRoot(dir);
         var options = new RuntimeOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"), RandomSeed = 7 };
         using var host = new HeadlessHost(options, 1f / 60f);
-        CatAttackContent.Register(host.Runtime);
-        var master = MasterData.Create();
-        GameManager.Instance.MasterData = master;
-        GameManager.Instance.GameData = new GameData(master);
+        GameContent.Register(host.Runtime);
+        GameManager.Instance.DataFolder = dir;
+        GameManager.Instance.Initialize();
         GameManager.Instance.GameData.GetCurrentFormation().fenwhisk_id = cat;
+        StressQuest? quest = null;
+        host.Runtime.Scenes.Register("Benchmarks/" + StressQuest.SceneName, _ =>
+        {
+            quest = new SceneObject("_Root").AddComponent<StressQuest>();
+            quest.DamageEffect = host.Runtime.Assets.LoadTemplate(PickupContent.DamageEffectPath);
+        });
+        host.Runtime.Scenes.LoadNow(StressQuest.SceneName);
         var body = new SceneObject("Body");
         body.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var manager = new SceneObject("CatAttacks").AddComponent<CatAttackManager>();
         manager.Initialize(body.Transform);
-        var targets = new Targets();
         for (int i = 0; i < 6; i++)
         {
-            var part = new SceneObject("BossPart" + i) { Layer = Layers.NameToLayer("Boss") };
+            var part = new SceneObject("BossPart" + i);
             part.Transform.Position = new Vector3(1.2f + i * 0.6f, 0.4f + i % 3 * 0.6f, 0);
             var c = part.AddComponent<CircleCollider2D>();
             c.Radius = 0.3f;
             c.IsTrigger = true;
-            part.AddComponent(new HitCounter { Targets = targets });
+            part.AddComponent<CatAttackTarget>().Initialize();
         }
+        var targets = quest!;
         var driver = new SceneObject("Driver").AddComponent<Driver>();
         driver.Manager = manager;
         driver.Body = body.Transform;
@@ -57,15 +67,34 @@ internal static class CatAttackStress
         host.Step(frames);
         wall.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        try { Directory.Delete(dir, true); } catch (IOException) { }
         if (!print) return;
         Console.WriteLine($"  {cat,-13} pool {manager.CatAttacks.Count}, {driver.Fired - fired} fired, {targets.Hits - hits} hits over {frames} frames: " +
             $"{bytes} bytes = {(double)bytes / frames:F1} bytes/frame (goal 0), gen0 collections {GC.CollectionCount(0) - gcBefore}, " +
             $"{wall.Elapsed.TotalMilliseconds / frames:F3} ms/frame");
     }
 
-    private sealed class Targets
+    /// <summary>The quest as the boss parts see it: counts the hits they report.</summary>
+    private sealed class StressQuest : Shared.SceneBase, IBossQuest
     {
+        public const string SceneName = "CatAttackStress";
         public int Hits;
+
+        public Player? Player => null;
+        public BossManager? BossManager => null;
+        public Template? DamageEffect { get; set; }
+
+        public override Shared.SceneInfo CreateSceneInfo() => new Info();
+
+        public void DamagedBoss() => Hits++;
+
+        public void Damage(int damage, Player.DamageType type) { }
+
+        private sealed class Info : Shared.SceneInfo
+        {
+            public Info() => MultiSceneList.Add(Name);
+            public override string Name => SceneName;
+        }
     }
 
     private sealed class Driver : Component
@@ -91,13 +120,4 @@ internal static class CatAttackStress
         }
     }
 
-    private sealed class HitCounter : Component, ITriggerHandler
-    {
-        public Targets Targets = null!;
-
-        public void OnTriggerStay(Collider2D other)
-        {
-            if (other.CompareTag(CatAttackBase.AttackTag)) Targets.Hits++;
-        }
-    }
 }

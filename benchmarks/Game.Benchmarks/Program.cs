@@ -1,31 +1,39 @@
 using Engine.Core;
+using Game;
 using Game.Benchmarks;
 
-// Headless figures for a whole quest. Run in Release:
+// Headless figures for whole quests. Run in Release:
 //   dotnet run -c Release --project benchmarks/Game.Benchmarks
 // The runtime settings are the desktop game's (tiered compilation with profile-guided optimisation), so the rides
 // are timed after warm-up rides have let the hot code reach its final tier.
 // With "--stage N" it only rides the shipped stage N times, quietly (for a profiler).
-EngineLog.Sink = (level, line) => Console.WriteLine($"[{level}] {line}");
+EngineLog.Sink = (level, line) => { if (level != LogLevel.Info) Console.WriteLine($"[{level}] {line}"); };
 if (args.Length == 2 && args[0] == "--stage" && int.TryParse(args[1], out int rides))
 {
     for (int i = 0; i < rides; i++) QuestRide.Run(practice: false, seconds: 60, print: i == rides - 1);
     return;
 }
-// Untimed rides first, so the timed ones measure compiled code rather than the JIT (with fewer rounds the first timed
-// rides could still be running code at its instrumented tier).
-for (int i = 0; i < 6; i++)
+const int Rounds = 3;
+string[] bosses = MasterData.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", MasterData.ResourcePath + ".json")))
+    .stages.Where(s => s.type == "boss").Select(s => s.id).ToArray();
+// Untimed rides first, so the timed ones measure compiled code rather than the JIT.
+for (int i = 0; i < 3; i++)
 {
-    QuestRide.Run(practice: true, seconds: 20, print: false);
     QuestRide.Run(practice: false, seconds: 60, print: false);
+    BossRide.Run(bosses[^1]);
 }
-Console.WriteLine("Quest rides at 60 frames per second");
-QuestRide.Run(practice: true, seconds: 60);
-// Twice as long: how much of the allocation above is the physics world settling rather than a cost per frame.
-QuestRide.Run(practice: true, seconds: 120);
+Console.WriteLine($"Shipped boss stages, as --headless --crew par --autoplay rides them: median of {Rounds} rounds (goals: >= 1000x real time, 0 bytes a frame)");
+foreach (var id in bosses)
+{
+    var runs = Enumerable.Range(0, Rounds).Select(_ => BossRide.Run(id)).OrderBy(r => r.TimesRealTime).ToArray();
+    var m = runs[Rounds / 2];
+    Console.WriteLine($"  {id,-16} {m.TimesRealTime,6:F0}x real time (rounds {string.Join(", ", runs.Select(r => r.TimesRealTime.ToString("F0")))}), " +
+        $"{m.BytesPerFrame:F1} bytes/frame, {m.Frames} frames ridden, {m.Outcome}");
+}
+Console.WriteLine("Quest rides of Stage_1st_01 at 60 frames per second (render list built, as a window needs it)");
 var speeds = new List<double>();
 for (int i = 0; i < 5; i++) speeds.Add(QuestRide.Run(practice: false, seconds: 60, print: i == 4));
 speeds.Sort();
-Console.WriteLine($"  5 rides of the shipped stage: median {speeds[2]:F0}x, best {speeds[4]:F0}x, worst {speeds[0]:F0}x real time (goal >= 200x)");
-Console.WriteLine("Cat attacks: 32 in flight, boss-stage-like");
+Console.WriteLine($"  5 rides of the shipped stage: median {speeds[2]:F0}x, best {speeds[4]:F0}x, worst {speeds[0]:F0}x real time (goal >= 1000x)");
+Console.WriteLine("Cat attacks: 32 in flight, boss-stage-like, every hit through the boss part's own per-hit path");
 CatAttackStress.Run();

@@ -108,7 +108,7 @@ internal static class QuestRide
             Console.WriteLine(practice
                 ? $"Practice course, {sections} sections ({PracticeCourse.EndX(sections):F0} units); setup {setup.Elapsed.TotalMilliseconds:F0} ms"
                 : $"Stage {StageId} (shipped map); setup {setup.Elapsed.TotalMilliseconds:F0} ms");
-            Console.WriteLine($"  {simulated + 1:F1} game s ({frames} frames timed after the first second) in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 200x)"
+            Console.WriteLine($"  {simulated + 1:F1} game s ({frames} frames timed after the first second) in {wall.Elapsed.TotalSeconds:F3} s wall = {simulated / wall.Elapsed.TotalSeconds:F0}x real time (goal >= 1000x)"
                 + (cpu > 0 ? $"; {cpu:F3} s on the thread's CPU clock = {simulated / cpu:F0}x" : ""));
             Console.WriteLine($"  allocated after the first second: {bytes} bytes = {(double)bytes / Math.Max(1, frames):F1} bytes/frame (goal 0); in the second half {(double)late / half:F1} bytes/frame; gen0 collections {GC.CollectionCount(0) - gcBefore}"
                 + (endingBytes > 0 ? $"; the frame that ended the run, left out of these: {endingBytes} bytes" : ""));
