@@ -30,7 +30,7 @@ internal static class Program
             using var host = new DesktopHost(runtime, options, startScene);
             host.Quitting += StartUp.Quit;
             host.Run();
-            return 0;
+            return StartUp.ExitCode();
         }
         catch (Exception e)
         {

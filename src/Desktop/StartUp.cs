@@ -22,12 +22,33 @@ internal static class StartUp
             if (level != LogLevel.Info) D.Log($"{level}: {line}");
         };
 
-        GameContent.Register(runtime);
+        RegisterGame(runtime);
         // Development screens: --scene Demo, UiDemo, WidgetsDemo (and RigGallery, SNSTest from the game).
         global::Game.Demo.DemoScene.Register(runtime.Scenes);
         global::Game.Demo.UiDemoScene.Register(runtime.Scenes);
         WidgetsDemoScene.Register(runtime);
         return options.Scene ?? GameContent.StartScene;
+    }
+
+    // A bad asset while registering must not end the process with a trace: start-up shows it in a window.
+    private static void RegisterGame(Runtime runtime)
+    {
+        try
+        {
+            GameContent.Register(runtime);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        {
+            D.Log($"Registering the game's screens stopped: {e.Message}");
+        }
+    }
+
+    /// <summary>The process's exit code after the window closed: 1 when start-up failed on a missing or damaged file.</summary>
+    public static int ExitCode()
+    {
+        if (GameManager.LastFatalError is not string message) return 0;
+        Console.Error.WriteLine($"fenwhisk: {message}");
+        return 1;
     }
 
     /// <summary>Called once when the host stops, however it stops.</summary>
