@@ -47,11 +47,27 @@ internal sealed class FieldReader
         return list;
     }
 
+    /// <summary>The name of a member; "" (an unknown key, ignored) when it is not valid Unicode.</summary>
+    public static string Name(JsonProperty p)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { return ""; }
+    }
+
+    // A string with a lone surrogate escape ("\ud800") is valid JSON but no text: it reads as unreadable.
+    private static bool TryString(JsonElement v, out string text)
+    {
+        text = "";
+        if (v.ValueKind != JsonValueKind.String) return false;
+        try { text = v.GetString()!; return true; }
+        catch (InvalidOperationException) { return false; }
+    }
+
     public string Text(JsonElement v, string where, string fallback)
     {
         switch (v.ValueKind)
         {
-            case JsonValueKind.String: return v.GetString()!;
+            case JsonValueKind.String when TryString(v, out var s): return s;
             case JsonValueKind.Null: return "";
             case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
                 Report(where, "a string", v, kept: true);
@@ -67,7 +83,7 @@ internal sealed class FieldReader
     {
         string? text = v.ValueKind switch
         {
-            JsonValueKind.String => v.GetString(),
+            JsonValueKind.String => TryString(v, out var s) ? s : null,
             JsonValueKind.Number => v.GetRawText(),
             JsonValueKind.Null => "",
             _ => null,
@@ -106,7 +122,7 @@ internal sealed class FieldReader
         bool asText = false;
         if (v.ValueKind == JsonValueKind.Number)
             d = v.GetDouble();
-        else if (v.ValueKind == JsonValueKind.String && double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d))
+        else if (TryString(v, out var s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out d))
             asText = true;
         else
         {
@@ -132,7 +148,7 @@ internal sealed class FieldReader
         double d;
         if (v.ValueKind == JsonValueKind.Number)
             d = v.GetDouble();
-        else if (v.ValueKind == JsonValueKind.String && double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d) && double.IsFinite(d))
+        else if (TryString(v, out var s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out d) && double.IsFinite(d))
             Report(where, "a number", v, kept: true);
         else
         {
@@ -156,7 +172,7 @@ internal sealed class FieldReader
             case JsonValueKind.Number when v.TryGetInt32(out var i) && i is 0 or 1:
                 Report(where, "true or false", v, kept: true);
                 return i == 1;
-            case JsonValueKind.String when bool.TryParse(v.GetString(), out var b):
+            case JsonValueKind.String when TryString(v, out var s) && bool.TryParse(s, out var b):
                 Report(where, "true or false", v, kept: true);
                 return b;
             default:
@@ -176,7 +192,8 @@ internal sealed class FieldReader
             return;
         }
         var text = v.GetRawText();
-        if (text.Length > 40)
+        if (text.Length > 40 && char.IsHighSurrogate(text[39])) text = text[..39] + "…";
+        else if (text.Length > 40)
             text = text[..40] + "…";
         problems.Add($"\"{where}\" should be {expected} but is {text}" + (kept ? " (read as far as it goes)" : " (left at its start value)"));
     }

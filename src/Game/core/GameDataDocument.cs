@@ -125,7 +125,7 @@ internal static class GameDataDocument
         foreach (var p in root.EnumerateObject())
         {
             var v = p.Value;
-            var n = p.Name;
+            var n = FieldReader.Name(p);
             switch (n)
             {
                 case "RecentFormation": data.RecentFormation = r.Int(v, n, data.RecentFormation); break;
@@ -190,8 +190,8 @@ internal static class GameDataDocument
         var settings = new GameData.Settings();
         foreach (var p in r.Members(v, "settings"))
         {
-            var where = "settings." + p.Name;
-            switch (p.Name)
+            var where = "settings." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
                 case "master_volume": settings.master_volume = r.Float(p.Value, where, settings.master_volume); break;
                 case "bgm_volume": settings.bgm_volume = r.Float(p.Value, where, settings.bgm_volume); break;
@@ -206,8 +206,8 @@ internal static class GameDataDocument
         var m = new GameData.Material();
         foreach (var p in r.Members(v, "material_list"))
         {
-            var where = "material_list." + p.Name;
-            switch (p.Name)
+            var where = "material_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
                 case "id": m.id = r.Text(p.Value, where, m.id); break;
                 case "get": m.get = r.Bool(p.Value, where, m.get); break;
@@ -222,8 +222,8 @@ internal static class GameDataDocument
         var b = new GameData.Bicycle();
         foreach (var p in r.Members(v, "bicycle_list"))
         {
-            var where = "bicycle_list." + p.Name;
-            switch (p.Name)
+            var where = "bicycle_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
                 case "id": b.id = r.Text(p.Value, where, b.id); break;
                 case "unlock": b.unlock = r.Bool(p.Value, where, b.unlock); break;
@@ -243,7 +243,7 @@ internal static class GameDataDocument
         var unlock = false;
         foreach (var p in r.Members(v, list))
         {
-            switch (p.Name)
+            switch (FieldReader.Name(p))
             {
                 case "id": id = r.Text(p.Value, list + ".id", id); break;
                 case "unlock": unlock = r.Bool(p.Value, list + ".unlock", unlock); break;
@@ -257,8 +257,8 @@ internal static class GameDataDocument
         var f = new GameData.Formation();
         foreach (var p in r.Members(v, "formation_list"))
         {
-            var where = "formation_list." + p.Name;
-            switch (p.Name)
+            var where = "formation_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
                 case "name": f.name = r.Text(p.Value, where, f.name); break;
                 case "rider_id": f.rider_id = r.Text(p.Value, where, f.rider_id); break;
@@ -274,8 +274,8 @@ internal static class GameDataDocument
         var s = new GameData.ClearedStageData();
         foreach (var p in r.Members(v, "cleared_stage_list"))
         {
-            var where = "cleared_stage_list." + p.Name;
-            switch (p.Name)
+            var where = "cleared_stage_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
                 case "id": s.id = r.Text(p.Value, where, s.id); break;
                 case "rank": s.rank = r.Int(p.Value, where, s.rank); break;
@@ -290,7 +290,7 @@ internal static class GameDataDocument
         var s = new GameData.CurrentStageData();
         foreach (var p in r.Members(v, "current_stage_data"))
         {
-            if (p.Name == "id")
+            if (FieldReader.Name(p) == "id")
                 s.id = r.Text(p.Value, "current_stage_data.id", s.id);
         }
         return s;
