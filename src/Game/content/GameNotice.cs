@@ -48,8 +48,10 @@ public sealed class GameNotice : Component
         group = panel.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
-        var icon = UiKit.Label(panel.Transform, "Mark", "!", new Vector2(-560, 4), new Vector2(90, 90), 72, Color.FromHex("#E8772E"));
-        icon.SceneObject.AddComponent<LabelOutline>();
+        var badge = UiKit.Picture(panel.Transform, "Badge", "Textures/UI/circle", new Vector2(-560, 4), new Vector2(100, 100));
+        badge.Color = Color.FromHex("#F28C28");
+        var mark = UiKit.Label(badge.Transform, "Mark", "!", new Vector2(0, 4), new Vector2(90, 90), 70, UiKit.CreamText);
+        mark.SceneObject.AddComponent<LabelOutline>();
         label = UiKit.Label(panel.Transform, "Text", "", new Vector2(60, 2), new Vector2(1080, 120), 40);
         label.Wrap = true;
     }
