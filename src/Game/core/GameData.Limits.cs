@@ -30,7 +30,6 @@ public sealed partial class GameData
     /// </summary>
     internal void KeepInRange(List<string> problems)
     {
-        RecentFormation = Clamp(RecentFormation, 0, FormationLength - 1, "RecentFormation", problems);
         play_time = Clamp(play_time, 0f, float.MaxValue, "play_time", problems);
         settings.master_volume = Clamp(settings.master_volume, 0f, 1f, "settings.master_volume", problems);
         settings.bgm_volume = Clamp(settings.bgm_volume, 0f, 1f, "settings.bgm_volume", problems);
