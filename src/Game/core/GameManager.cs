@@ -107,6 +107,8 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         FatalError = message;
         LastFatalError = message;
         D.Log("Start-up failed: " + message);
+        // On the manager's own object, so the window shows over whichever screen the game started in.
+        SceneObject.AddComponent<FatalErrorNotice>();
     }
 
     /// <summary>Replaces the save data by the stored save, or by a copy of the current one when none is stored.</summary>

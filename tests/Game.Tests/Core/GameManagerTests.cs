@@ -171,6 +171,17 @@ public class GameManagerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("{\"bicycles\": [ {\"id\": 5", "MasterData.json is damaged")]
+    [InlineData("[]", "MasterData.json is damaged")]
+    public void Damaged_master_data_stops_start_up_naming_the_file(string text, string said)
+    {
+        using var h = Boot(out var gm, g => Runtime.Current.Assets.RegisterText(MasterData.ResourcePath, text));
+        Assert.Contains(said, gm.FatalError);
+        Assert.Equal(gm.FatalError, GameManager.LastFatalError);
+        Assert.NotNull(gm.SceneObject.GetComponent<FatalErrorNotice>());
+    }
+
     [Fact]
     public void A_missing_screen_flow_stops_start_up_with_a_clear_message()
     {
@@ -181,6 +192,8 @@ public class GameManagerTests : IDisposable
         gm.Initialize(); // no content registered: no "MainSequence"
         Assert.Contains("MainSequence", gm.FatalError);
         Assert.Null(gm.MainSequence);
+        // The window comes with the manager, whichever screen is showing.
+        Assert.NotNull(gm.SceneObject.GetComponent<FatalErrorNotice>());
     }
 
     [Fact]
