@@ -71,7 +71,11 @@ public sealed partial class GameData
         b.level = Clamp(b.level, 0, (int)Math.Min(int.MaxValue, spans), where + "level", problems);
     }
 
-    private static int Cap(int max, long raise, int min) => (int)Math.Clamp(max + raise, min, int.MaxValue);
+    /// <summary>No stat's maximum goes past this, however many overclocks raise it.</summary>
+    public const int StatCeiling = 99;
+
+    // A stat's maximum as the garage reckons it: the master maximum raised by the overclocks taken, at most 99.
+    private static int Cap(int max, long raise, int min) => (int)Math.Max(min, Math.Min(StatCeiling, max + raise));
 
     private static int Clamp(int value, int min, int max, string where, List<string> problems)
     {

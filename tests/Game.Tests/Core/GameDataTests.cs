@@ -386,6 +386,15 @@ public class GameDataTests
         var json = """{"bicycle_list":[{"id":"b","unlock":true,"level":5,"current_atk":15,"current_def":16,"current_spd":99,"overclock":2}]}""";
         var b = GameData.FromJson(json, master, IdText).GetBicycleFromId("b")!;
         Assert.Equal((15, 15, 15, 2, 5), (b.current_atk, b.current_def, b.current_spd, b.overclock, b.level));
+
+        // However far overclocks raise a maximum, it stops at 99; the level at the sum of the three spans.
+        var high = MasterData.Parse("""
+            { "bicycles": [ { "id": "b", "min_atk": 1, "max_atk": 98, "min_def": 1, "max_def": 10, "min_spd": 1, "max_spd": 10,
+                              "overclock": [ { "num": 5 } ] } ] }
+            """);
+        var big = """{"bicycle_list":[{"id":"b","level":9999,"current_atk":150,"overclock":1}]}""";
+        var h = GameData.FromJson(big, high, IdText).GetBicycleFromId("b")!;
+        Assert.Equal((99, 98 + 14 + 14), (h.current_atk, h.level));
     }
 
     [Fact]
