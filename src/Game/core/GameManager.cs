@@ -101,7 +101,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>Stops start-up with a message for the player's window; one line in the log.</summary>
-    public void Fail(string message)
+    private void Fail(string message)
     {
         if (FatalError != null) return;
         FatalError = message;
