@@ -125,12 +125,36 @@ public sealed class AssetStore
         try
         {
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            if (img is null || img.Data is null) throw new FormatException(PngFault(data));
             return new Texture(name, img.Width, img.Height, img.Data);
         }
-        catch (Exception e) when (e is not AssetNotFoundException)
+        catch (Exception e) when (e is not AssetNotFoundException and not OutOfMemoryException)
         {
-            throw new FormatException($"Picture '{name}' could not be decoded: {e.Message}", e);
+            // The decoder's own message is often empty or vague ("bad zlib header"): say what is wrong with the file first.
+            var detail = string.IsNullOrWhiteSpace(e.Message) ? "" : $" ({e.Message.Trim()})";
+            throw new FormatException($"Picture '{name}' could not be decoded: {PngFault(data)}{detail}", e);
         }
+    }
+
+    private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
+
+    /// <summary>What a file that failed to decode looks like from outside: not a PNG, cut short, or damaged inside.</summary>
+    internal static string PngFault(ReadOnlySpan<byte> data)
+    {
+        if (data.Length == 0) return "the file is empty";
+        if (data.Length < PngSignature.Length || !data[..PngSignature.Length].SequenceEqual(PngSignature)) return "the file is not a PNG picture";
+        // Walk the chunks: a whole file ends with IEND, a cut one runs out first.
+        int at = PngSignature.Length;
+        while (at + 8 <= data.Length)
+        {
+            long length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data[at..]);
+            var type = data.Slice(at + 4, 4);
+            if (type.SequenceEqual("IEND"u8)) return "the picture data inside is damaged";
+            long next = at + 12 + length;
+            if (next > data.Length) break;
+            at = (int)next;
+        }
+        return $"the file is cut short ({data.Length} bytes, no end marker)";
     }
 
     // ---- sound ----

@@ -49,9 +49,17 @@ public sealed class AudioSystem : EngineModule
 
     private IAudioVoice NewVoice(IAudioBackend b, AudioClip clip)
     {
+        if (unplayable.Contains(clip)) return SilentVoice(clip);
         try
         {
             return b.CreateVoice(clip);
+        }
+        catch (ArgumentException e) when (b is not SilentAudioBackend)
+        {
+            // The device refused this clip's data, not sound as a whole: only this clip stays silent, said once.
+            unplayable.Add(clip);
+            EngineLog.Warning($"Audio: the sound '{clip.Name}' cannot be played ({e.Message.ReplaceLineEndings(" ")}); it stays silent.");
+            return SilentVoice(clip);
         }
         catch (Exception e) when (b is not SilentAudioBackend)
         {
@@ -139,6 +147,11 @@ public sealed class AudioSystem : EngineModule
             return Silent("sound device", e);
         }
     }
+
+    private readonly HashSet<AudioClip> unplayable = new();
+    private SilentAudioBackend? clipSilence;
+
+    private IAudioVoice SilentVoice(AudioClip clip) => (clipSilence ??= new SilentAudioBackend(Runtime.Clock)).CreateVoice(clip);
 
     private SilentAudioBackend Silent(string what, Exception e)
     {
