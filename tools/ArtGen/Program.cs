@@ -26,6 +26,7 @@ internal static class Program
         Rigs.Characters.Generate(root);
         MaterialIconArt.Generate(root2, args);
         CatAttackArt.Generate(root);
+        MenuArt.Generate(root2);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }

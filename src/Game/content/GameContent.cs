@@ -23,6 +23,7 @@ public static class GameContent
         PickupContent.Register(runtime);
         EnemyContent.Register(runtime);
         BossContent.Register(runtime);
+        MenuContent.Register(runtime);
 
         // The quest's HUD scene (loaded beside the quest scene).
         scenes.Register(HudSceneBuilder.Path, HudSceneBuilder.Build);

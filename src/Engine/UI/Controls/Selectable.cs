@@ -50,10 +50,13 @@ public abstract class Selectable : BindableComponent, IPointerDownHandler, IPoin
         get
         {
             if (!IsInteractable()) return SelectionState.Disabled;
-            var ui = Runtime.CurrentOrNull?.FindModule<UISystem>();
+            var runtime = Runtime.CurrentOrNull;
+            var ui = runtime?.FindModule<UISystem>();
             if (ui == null) return SelectionState.Normal;
-            if (ui.IsPressing(this)) return SelectionState.Pressed;
-            return ui.IsHovering(this) ? SelectionState.Highlighted : SelectionState.Normal;
+            // The keyboard's focus and its held Enter look like the pointer's hover and press.
+            var nav = runtime!.FindModule<FocusNavigator>();
+            if (ui.IsPressing(this) || (nav != null && nav.IsPressing(this))) return SelectionState.Pressed;
+            return ui.IsHovering(this) || (nav != null && nav.IsShowing(this)) ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 
