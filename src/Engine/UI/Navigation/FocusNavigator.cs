@@ -108,8 +108,8 @@ public sealed class FocusNavigator : EngineModule
         pressing = null;
         if (!shown || focused == null)
         {
-            // The first key only shows where the focus is.
-            focused = DefaultControl(ui);
+            // The first key only shows where the focus is (still where it was, if that can be reached).
+            focused ??= DefaultControl(ui);
             shown = focused != null;
         }
         else if (focused is Slider slider && dir is NavigationDirection.Left or NavigationDirection.Right)
@@ -126,7 +126,7 @@ public sealed class FocusNavigator : EngineModule
     {
         if (!shown || focused == null)
         {
-            focused = DefaultControl(ui);
+            focused ??= DefaultControl(ui);
             shown = focused != null;
             return;
         }
