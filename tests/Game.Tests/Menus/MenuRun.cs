@@ -23,7 +23,8 @@ internal sealed class MenuRun : IDisposable
     public string SaveFile => Path.Combine(dir, GameManager.SaveFileName);
 
     /// <param name="setup">Changes the save and the master data before the menu opens.</param>
-    public MenuRun(Action<GameData, MasterData>? setup = null)
+    /// <param name="waitForIdle">Steps until the menu's flow is idle.</param>
+    public MenuRun(Action<GameData, MasterData>? setup = null, bool waitForIdle = true)
     {
         Host = GameRig.Host();
         GameContent.Register(Host.Runtime);
@@ -42,7 +43,7 @@ internal sealed class MenuRun : IDisposable
             PracticeCourse.Build(3);
         });
         SceneManager.Instance.LoadScene(new MainMenuSceneInfo());
-        Assert.True(Host.StepUntil(() => State == "Idle", 120), "the menu never became idle: " + State);
+        if (waitForIdle) Assert.True(Host.StepUntil(() => State == "Idle", 120), "the menu never became idle: " + State);
     }
 
     public static Button Button(string path) =>

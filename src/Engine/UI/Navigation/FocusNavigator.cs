@@ -19,7 +19,7 @@ public sealed class FocusNavigator : EngineModule
     private readonly List<Selectable> candidates = new(64);
     private readonly List<int> layers = new(64);
     private Selectable? focused, pressing;
-    private bool shown;
+    private bool shown, autoPlaced;
 
     /// <summary>After the interface has handled the pointer, so a tap and a key in one frame see the same panels.</summary>
     public override int Order => 510;
@@ -53,6 +53,7 @@ public sealed class FocusNavigator : EngineModule
     public void SetFocus(Selectable? control)
     {
         focused = control;
+        autoPlaced = false;
         shown = control != null;
         pressing = null;
     }
@@ -77,14 +78,24 @@ public sealed class FocusNavigator : EngineModule
         if (ui.FocusedInput != null) return;
 
         if (focused != null && (focused.IsDestroyed || !IsReachable(ui, focused))) focused = null;
-        // What had the focus went away (a panel opened over it): the focus moves to the new panel at once.
-        if (shown && focused == null) focused = DefaultControl(ui);
-        if (focused == null) shown = false;
+        // What had the focus went away (a panel opened over it): the focus moves to the new panel at once, and
+        // follows its default while the panel is still filling in, until a key is used there.
+        if (shown && (focused == null || autoPlaced))
+        {
+            focused = DefaultControl(ui);
+            autoPlaced = focused != null;
+        }
+        // With nothing to reach (a screen between two panels) the focus waits, and shows on whatever comes.
 
         var dir = Direction(input);
+        if (dir != NavigationDirection.None) autoPlaced = false;
         if (dir != NavigationDirection.None) Move(ui, dir);
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.A)) SubmitDown(ui);
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.A))
+        {
+            autoPlaced = false;
+            SubmitDown(ui);
+        }
         if (pressing != null && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || input.GetPadUp(PadButton.A)))
         {
             var b = pressing as Button;
@@ -155,13 +166,18 @@ public sealed class FocusNavigator : EngineModule
     {
         Gather(ui);
         int top = TopLayer();
-        Selectable? best = null;
+        Selectable? best = null, marked = null;
         Rect bestRect = default;
         for (int i = 0; i < candidates.Count; i++)
         {
             if (layers[i] != top) continue;
             var c = candidates[i];
-            if (c.GetComponent<NavigationDefault>() != null) return c;
+            if (c.GetComponent<NavigationDefault>() != null)
+            {
+                // Of several marked (the cells of a list), the first one in full view: the list is not scrolled away.
+                if (FullyInView(c)) return c;
+                marked ??= c;
+            }
             var r = c.RectTransform.ScreenRect;
             if (best == null || r.Y < bestRect.Y - 1 || (MathF.Abs(r.Y - bestRect.Y) <= 1 && r.X < bestRect.X))
             {
@@ -169,7 +185,16 @@ public sealed class FocusNavigator : EngineModule
                 bestRect = r;
             }
         }
-        return best;
+        return marked ?? best;
+    }
+
+    private static bool FullyInView(Selectable s)
+    {
+        var window = ClipWindow(s);
+        if (window == null) return true;
+        var r = s.RectTransform.ScreenRect;
+        var w = window.ScreenRect;
+        return r.X >= w.X - 0.5f && r.Y >= w.Y - 0.5f && r.XMax <= w.XMax + 0.5f && r.YMax <= w.YMax + 0.5f;
     }
 
     /// <summary>

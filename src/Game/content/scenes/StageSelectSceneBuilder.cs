@@ -71,6 +71,8 @@ internal static class StageSelectSceneBuilder
         skin.Normal = img.Sprite;
         skin.Pressed = UiKit.UiSprite("button_orange_pressed");
         var cell = img.SceneObject.AddComponent<StageSelectElement>();
+        // The keys start on the list, not on Back.
+        img.SceneObject.AddComponent<NavigationDefault>();
         button.BindClick(cell, nameof(StageSelectElement.OnClick));
 
         var icon = UiKit.Picture(img.Transform, "Icon", "Textures/Menu/stage_normal", new Vector2(-140, 6), new Vector2(136, 136));

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using SceneManager = Shared.SceneManager;
+
+namespace Game.Tests.Menus;
+
+/// <summary>The real screens driven through the scene flow: from the menu into a quest and back, with the keyboard too.</summary>
+public class MenuFlowTests
+{
+    [Fact]
+    public void Menu_to_stage_list_to_confirmation_with_formation_3_rides_it_and_the_save_on_disk_keeps_it()
+    {
+        using var run = new MenuRun((data, _) =>
+        {
+            var f = data.formation_list[3];
+            f.rider_id = "rider_jk";
+            f.fenwhisk_id = "cat_sheep";
+        });
+        var list = run.OpenStageSelect();
+        // The menu steps aside while its sub-screen is open.
+        run.Host.Step();
+        Assert.False(run.Menu!.menuCanvas!.ActiveSelf);
+        var dialog = run.Choose(list, "Stage_1st_01");
+        Assert.Equal("Stage_1st_01", run.Data.current_stage_data.id);
+        for (int i = 0; i < 3; i++) MenuRun.Button("Stage Confirm Canvas/Next").Press();
+        MenuRun.Button("Stage Confirm Canvas/Stage Panel/Start").Press();
+        Assert.Equal(3, run.Data.RecentFormation);
+
+        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 120));
+        var quest = (QuestScene)SceneManager.Instance.CurrentScene!;
+        Assert.Equal(3, run.Data.CurrentFormationIndex);
+        Assert.Equal("rider_jk", quest.Player!.riderinfo!.id);
+        Assert.Equal("Stage_1st_01", run.Data.current_stage_data.id);
+
+        run.Host.Step(10);
+        SceneObject.Find("Overlay Canvas/Pause Button")!.GetComponent<Button>()!.Press();
+        SceneObject.Find("Overlay Canvas/Pause Panel/Window/Main Menu")!.GetComponent<Button>()!.Press();
+        Assert.True(run.Host.StepUntil(() => run.State == "Idle", 120));
+        run.Host.Step(2);
+        Assert.True(run.Menu!.menuCanvas!.ActiveSelf);
+
+        // What the next start of the game reads.
+        using var file = JsonDocument.Parse(File.ReadAllText(run.SaveFile));
+        var saved = JsonDocument.Parse(file.RootElement.GetProperty(GameData.StoreKey).GetString()!).RootElement;
+        Assert.Equal(3, saved.GetProperty("RecentFormation").GetInt32());
+        Assert.Equal(3, saved.GetProperty("CurrentFormationIndex").GetInt32());
+        Assert.Equal("Stage_1st_01", saved.GetProperty("current_stage_data").GetProperty("id").GetString());
+    }
+
+    [Fact]
+    public void The_keyboard_alone_opens_the_list_and_the_dialog_and_escape_walks_back_to_the_menu()
+    {
+        using var run = new MenuRun(MenuRun.Cleared(3));
+        var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
+        run.Key(Key.Down);
+        Assert.Equal("Stage Select", nav.Focused!.Name);
+        run.Key(Key.Down);
+        Assert.Equal("Title", nav.Focused!.Name);
+        run.Key(Key.Right);
+        Assert.Equal("Quit", nav.Focused!.Name);
+        run.Key(Key.Up);
+        Assert.Equal("Stage Select", nav.Focused!.Name);
+        run.Key(Key.Enter);
+        Assert.True(run.Host.StepUntil(() => SceneObject.FindComponents<StageSelect>().FirstOrDefault() is { initialized: true }, 30));
+        var list = SceneObject.FindComponents<StageSelect>()[0];
+        run.Host.Step();
+        // The menu's button went under the list: the focus moved onto the list.
+        Assert.True(list.Elements[0].Transform.IsChildOf(list.Transform));
+        Assert.Same(list.Elements[0].GetComponent<Button>(), nav.Focused);
+        run.Key(Key.Right);
+        Assert.Same(list.Elements[1].GetComponent<Button>(), nav.Focused);
+        run.Key(Key.Enter);
+        Assert.True(run.Host.StepUntil(() => run.State == "Stage Confirm", 30));
+        run.Host.Step(2);
+        Assert.Equal("Stage_1st_02", run.Data.current_stage_data.id);
+        Assert.Equal("Start", nav.Focused!.Name);
+
+        run.Key(Key.Escape);
+        Assert.True(run.Host.StepUntil(() => run.State == "Stage Select", 30));
+        run.Key(Key.Escape);
+        Assert.True(run.Host.StepUntil(() => run.State == "Idle", 30));
+        run.Host.Step(2);
+        Assert.Equal("Stage Select", nav.Focused!.Name);
+        // On the menu itself Escape is its Title button.
+        run.Key(Key.Escape);
+        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is TitleScene, 30));
+    }
+
+    [Fact]
+    public void A_sub_screen_named_at_start_opens_over_the_menu()
+    {
+        Assert.False(MainMenuScene.OpenOnStart("MainMenuScene"));
+        Assert.True(MainMenuScene.OpenOnStart("StageSelect"));
+        using var run = new MenuRun(waitForIdle: false);
+        Assert.True(run.Host.StepUntil(() => SceneObject.FindComponents<StageSelect>().FirstOrDefault() is { initialized: true }, 30));
+        Assert.Equal("Stage Select", run.State);
+    }
+
+    [Fact]
+    public void Entries_whose_screens_are_missing_from_the_build_are_left_out()
+    {
+        using var run = new MenuRun();
+        foreach (var (entry, scene) in new[] { ("Formation", "Formation"), ("Garage", "Garage"), ("Settings", "Settings") })
+            Assert.Equal(MainMenuScene.HasSubScreen(scene), SceneObject.Find("Canvas/Buttons/" + entry) != null);
+        bool story = run.Host.Runtime.Scenes.IsRegistered(GameSceneInfo.GetScenePath("CutScene", ""));
+        Assert.Equal(story, SceneObject.Find("Canvas/Buttons/Story") != null);
+        Assert.NotNull(SceneObject.Find("Canvas/Buttons/Stage Select"));
+        MenuRun.Button("Canvas/Buttons/Leave/Quit").Press();
+        run.Host.Step(3);
+        Assert.True(run.Host.Runtime.QuitRequested);
+        Assert.True(File.Exists(run.SaveFile));
+    }
+}
