@@ -51,15 +51,15 @@ internal static class MenuArt
         pic.Save(root, $"Menu/{name}.png");
     }
 
-    /// <summary>The focus frame: a thick bright rounded ring with dark edges, open in the middle, drawn sliced (border 40).</summary>
+    /// <summary>The focus frame: a thick bright rounded ring with dark edges, open in the middle, drawn sliced (border 44).</summary>
     private static void FocusFrame(string root)
     {
-        using var pic = new Picture(120, 120);
+        using var pic = new Picture(128, 128);
         var c = pic.Canvas;
-        var r = new SKRect(10, 10, 110, 110);
-        using (var dark = Stroke(18, Ink)) c.DrawRoundRect(r, 34, 34, dark);
-        using (var bright = Stroke(10, Yellow)) c.DrawRoundRect(r, 34, 34, bright);
-        using (var shine = Stroke(3, Lighter(Yellow, 0.6f))) c.DrawRoundRect(new SKRect(12, 12, 108, 108), 32, 32, shine);
+        var r = new SKRect(16, 16, 112, 112);
+        using (var dark = Stroke(28, Ink)) c.DrawRoundRect(r, 36, 36, dark);
+        using (var bright = Stroke(17, Yellow)) c.DrawRoundRect(r, 36, 36, bright);
+        using (var shine = Stroke(4, Lighter(Yellow, 0.65f))) c.DrawRoundRect(new SKRect(13, 13, 115, 115), 39, 39, shine);
         pic.Save(root, "UI/focus_frame.png");
     }
 }

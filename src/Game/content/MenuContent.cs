@@ -14,7 +14,8 @@ public static class MenuContent
 
         var nav = runtime.FindModule<FocusNavigator>() ?? runtime.Module<FocusNavigator>();
         nav.FrameSprite = Engine.Rendering.Sprite.FromTexture(runtime.Assets.LoadTexture("Textures/UI/focus_frame"));
-        nav.FrameBorder = Insets.All(40);
+        nav.FrameBorder = Insets.All(44);
+        nav.FrameOutset = 18;
         nav.Suspended = IsRiding;
         // Escape or B on a screen without a cancel button: its flow decides what going back means.
         nav.BackRequested += () =>

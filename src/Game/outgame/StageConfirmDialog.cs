@@ -23,6 +23,10 @@ public sealed class StageConfirmDialog : Component
     public ContentController? contentReward;
     public List<MaterialIcon> rewardIconList = new();
     public Label? stageName;
+    /// <summary>The kind of ride (race, boss, space) in words, with its badge (normal, boss, space).</summary>
+    public Label? typeText;
+    public Image? typeIcon;
+    public Engine.Rendering.Sprite?[] typeIcons = new Engine.Rendering.Sprite?[3];
 
     protected override void OnFirstFrame() => Setup();
 
@@ -37,6 +41,9 @@ public sealed class StageConfirmDialog : Component
         StageInfo = gm.MasterData.GetStageInfo(data.current_stage_data.id);
         if (StageInfo == null) return;
         if (stageName != null) stageName.Text = gm.GetIDText(StageInfo.id);
+        int kind = StageInfo.type switch { "boss" => 1, "space" => 2, _ => 0 };
+        if (typeText != null) typeText.Text = gm.GetText("ui/stage_kind_" + StageInfo.type);
+        if (typeIcon != null && typeIcons[kind] != null) typeIcon.Sprite = typeIcons[kind];
         switch (StageInfo.type)
         {
             case "normal":

@@ -316,12 +316,10 @@ public sealed class FocusNavigator : EngineModule
         if (canvas == null) return;
         float k = canvas.ScaleFactor;
         var r = s.RectTransform.ScreenRect;
-        float o = FrameOutset * k;
+        // It breathes a little, so the eye finds it.
+        float o = (FrameOutset + 3f * MathF.Sin((float)Runtime.Clock.RealTime * 5f)) * k;
         r = new Rect(r.X - o, r.Y - o, r.Width + 2 * o, r.Height + 2 * o);
-        // A slow glow so the eye finds it.
-        float glow = 0.8f + 0.2f * MathF.Sin((float)Runtime.Clock.RealTime * 6f);
-        var color = FrameColor.WithAlpha(FrameColor.A * glow);
-        DrawSliced(list, FrameSprite, FrameBorder, k, r, color, canvas.SortingOrder);
+        DrawSliced(list, FrameSprite, FrameBorder, k, r, FrameColor, canvas.SortingOrder);
     }
 
     private static void DrawSliced(RenderList list, Sprite sprite, Insets b, float k, Rect r, Color color, int layer)

@@ -116,7 +116,7 @@ internal static class StageSelectSceneBuilder
         // The dialog covers the list; the picture behind shows through the crew's window.
         canvas.SceneObject.AddComponent<CoverStageList>();
 
-        var left = UiKit.Panel(root, "Stage Panel", new Vector2(-430, -10), new Vector2(960, 900));
+        var left = UiKit.Panel(root, "Stage Panel", new Vector2(-450, -10), new Vector2(920, 900));
         Pop(left.SceneObject);
         var p = left.Transform;
         var banner = UiKit.Panel(p, "Banner", new Vector2(0, 372), new Vector2(820, 130), dark: true);
@@ -124,7 +124,7 @@ internal static class StageSelectSceneBuilder
         dialog.stageName = UiKit.Label(banner.Transform, "Stage Name", "", new Vector2(0, 4), new Vector2(760, 100), 60, UiKit.CreamText);
         dialog.stageName.SceneObject.AddComponent<LabelOutline>();
 
-        var rewards = UiKit.Rect(p, "Rewards", new Vector2(0, 80), new Vector2(880, 380));
+        var rewards = UiKit.Rect(p, "Rewards", new Vector2(0, 40), new Vector2(880, 380));
         dialog.Rewards = rewards.SceneObject;
         SceneParts.Text(rewards.Transform, "Heading", "ui/rewards", new Vector2(0, 150), new Vector2(800, 70), 52);
         var row = UiKit.Rect(rewards.Transform, "Reward List", new Vector2(0, 20), new Vector2(820, 160));
@@ -142,6 +142,13 @@ internal static class StageSelectSceneBuilder
         dialog.BossText = boss.SceneObject;
         boss.SceneObject.SetActive(false);
 
+        // What kind of ride it is, with the list's badge.
+        var kind = UiKit.Rect(p, "Kind", new Vector2(0, -175), new Vector2(820, 100));
+        dialog.typeIcon = UiKit.Picture(kind.Transform, "Badge", "Textures/Menu/stage_normal", new Vector2(-330, 0), new Vector2(96, 96));
+        dialog.typeText = UiKit.Label(kind.Transform, "Text", "", new Vector2(90, 0), new Vector2(660, 90), 42);
+        dialog.typeText.HorizontalAlign = TextAlign.Left;
+        dialog.typeIcons = new[] { MenuSprite("stage_normal"), MenuSprite("stage_boss"), MenuSprite("stage_space") };
+
         var start = UiKit.Button(p, "Start", "ui/start", new Vector2(150, -330), new Vector2(460, 150), "green", 68, icon: "play");
         SceneParts.Localized(start);
         start.BindClick(dialog, nameof(StageConfirmDialog.StartQuest));
@@ -152,25 +159,24 @@ internal static class StageSelectSceneBuilder
         cancel.SceneObject.AddComponent<NavigationCancel>();
 
         // The crew's window: a frame with nothing behind it, the name above and the arrows beside.
-        var window = UiKit.Rect(root, "Crew Window", new Vector2(520, -40), new Vector2(740, 640));
+        var window = UiKit.Rect(root, "Crew Window", new Vector2(500, -40), new Vector2(640, 640));
         var ring = window.SceneObject.AddComponent<Image>();
-        ring.Sprite = UiKit.UiSprite("focus_frame");
+        ring.Sprite = UiKit.UiSprite("panel");
         ring.Type = ImageType.Sliced;
-        ring.Border = Insets.All(40);
+        ring.Border = new Insets(52, 52, 52, 56);
         ring.FillCenter = false;
         ring.RaycastTarget = false;
-        ring.Color = new Color(1f, 0.97f, 0.9f);
-        var plate = UiKit.Panel(root, "Formation Plate", new Vector2(520, 350), new Vector2(640, 150), dark: true);
+        var plate = UiKit.Panel(root, "Formation Plate", new Vector2(500, 350), new Vector2(600, 150), dark: true);
         plate.RaycastTarget = false;
         SceneParts.Text(plate.Transform, "Caption", "ui/formation", new Vector2(0, 38), new Vector2(560, 50), 34, UiKit.CreamText);
         dialog.formationName = UiKit.Label(plate.Transform, "Formation Name", "", new Vector2(0, -16), new Vector2(580, 70), 52, UiKit.CreamText);
         dialog.formationName.SceneObject.AddComponent<LabelOutline>();
-        var number = UiKit.Label(root, "Formation Number", "", new Vector2(520, -410), new Vector2(300, 70), 46, UiKit.CreamText);
-        number.SceneObject.AddComponent<LabelOutline>();
-        dialog.formationNumber = number;
-        var previous = Arrow(root, "Previous", new Vector2(150, -40), flip: true);
+        var pill = UiKit.Panel(root, "Formation Number", new Vector2(500, -400), new Vector2(240, 96), dark: true);
+        pill.RaycastTarget = false;
+        dialog.formationNumber = UiKit.Label(pill.Transform, "Number", "", new Vector2(0, 3), new Vector2(200, 70), 46, UiKit.CreamText);
+        var previous = Arrow(root, "Previous", new Vector2(180, -40), flip: true);
         previous.BindClick(dialog, nameof(StageConfirmDialog.PreviousFormation));
-        var next = Arrow(root, "Next", new Vector2(890, -40), flip: false);
+        var next = Arrow(root, "Next", new Vector2(820, -40), flip: false);
         next.BindClick(dialog, nameof(StageConfirmDialog.NextFormation));
 
         var preview = new SceneObject("Crew Preview").AddComponent<CrewPreview>();
@@ -195,7 +201,7 @@ internal static class StageSelectSceneBuilder
 
     private static Button Arrow(Transform parent, string name, Vector2 position, bool flip)
     {
-        var b = UiKit.Button(parent, name, "", position, new Vector2(150, 150), "orange", icon: "play");
+        var b = UiKit.Button(parent, name, "", position, new Vector2(140, 140), "orange", icon: "play");
         if (flip) b.Transform.Find("Icon")!.LocalScale = new Vector3(-1, 1, 1);
         return b;
     }
