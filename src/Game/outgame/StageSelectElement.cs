@@ -22,6 +22,8 @@ public sealed class StageSelectElement : Component
     public MasterData.StageInfo? stageInfo;
     public GameData.ClearedStageData? clearedStageData;
     public Sprite? normalicon, bossicon, spaceicon, lockedicon;
+    /// <summary>The cell's button pictures by kind (normal, boss, space, locked), up and pressed.</summary>
+    public Sprite?[] backs = new Sprite?[4], pressedBacks = new Sprite?[4];
     public Image? image;
     /// <summary>The "coming soon" note, shown on stages that have no map yet.</summary>
     public SceneObject? comingSoon;
@@ -56,9 +58,9 @@ public sealed class StageSelectElement : Component
         var button = GetComponent<Button>();
         switch (stageInfo.type)
         {
-            case "normal": image.Sprite = normalicon; break;
-            case "boss": image.Sprite = bossicon; break;
-            case "space": image.Sprite = spaceicon; break;
+            case "normal": image.Sprite = normalicon; Back(0); break;
+            case "boss": image.Sprite = bossicon; Back(1); break;
+            case "space": image.Sprite = spaceicon; Back(2); break;
             case "none":
                 image.Enabled = false;
                 if (button != null) button.Interactable = false;
@@ -72,9 +74,19 @@ public sealed class StageSelectElement : Component
         if (locked)
         {
             image.Sprite = lockedicon ?? image.Sprite;
+            Back(3);
             if (button != null) button.Interactable = false;
         }
         comingSoon?.SetActive(locked);
+    }
+
+    private void Back(int kind)
+    {
+        var skin = GetComponent<ButtonSkin>();
+        var back = GetComponent<Image>();
+        if (skin == null || back == null || backs[kind] == null) return;
+        skin.Normal = back.Sprite = backs[kind];
+        skin.Pressed = pressedBacks[kind];
     }
 
     /// <summary>No stars before the first clear; then one star of <see cref="StarWidth"/> per point of the best rating.</summary>

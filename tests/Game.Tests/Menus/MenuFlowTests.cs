@@ -113,3 +113,37 @@ public class MenuFlowTests
         Assert.True(File.Exists(run.SaveFile));
     }
 }
+
+/// <summary>The gamepad in a quest.</summary>
+public class QuestPadTests
+{
+    [Fact]
+    public void The_pads_A_jumps_in_a_quest_and_Start_pauses_it_without_a_focus_showing()
+    {
+        using var run = new Game.Tests.Quest.QuestRun();
+        var input = run.Host.Runtime.Input;
+        var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
+        run.Host.Step(20);
+        run.Land();
+        input.QueuePad(PadButton.A, true);
+        run.Host.Step();
+        Assert.True(run.Mover.isJumping);
+        // While riding the keys and the pad belong to the ride.
+        Assert.False(nav.FocusShown);
+        input.QueuePad(PadButton.A, false);
+        run.Host.Step();
+
+        input.QueuePad(PadButton.Start, true);
+        run.Host.Step();
+        input.QueuePad(PadButton.Start, false);
+        var pause = SceneObject.Find("Overlay Canvas")!.GetComponent<QuestPause>()!;
+        Assert.True(pause.IsPaused);
+        // On the pause panel the pad moves a focus again.
+        input.QueuePad(PadButton.Down, true);
+        run.Host.Step();
+        input.QueuePad(PadButton.Down, false);
+        run.Host.Step();
+        Assert.True(nav.FocusShown);
+        Assert.True(nav.Focused!.Transform.IsChildOf(SceneObject.Find("Overlay Canvas/Pause Panel")!.Transform));
+    }
+}

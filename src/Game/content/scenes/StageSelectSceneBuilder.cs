@@ -81,6 +81,12 @@ internal static class StageSelectSceneBuilder
         cell.bossicon = MenuSprite("stage_boss");
         cell.spaceicon = MenuSprite("stage_space");
         cell.lockedicon = MenuSprite("stage_locked");
+        string[] colours = { "orange", "red", "purple", "gray" };
+        for (int i = 0; i < colours.Length; i++)
+        {
+            cell.backs[i] = UiKit.UiSprite("button_" + colours[i]);
+            cell.pressedBacks[i] = UiKit.UiSprite("button_" + colours[i] + "_pressed");
+        }
 
         var name = UiKit.Label(img.Transform, "Name", "", new Vector2(66, 30), new Vector2(270, 90), 40, UiKit.CreamText);
         name.Wrap = true;
