@@ -17,7 +17,7 @@ public sealed class CrewPreview : Component
     public float ScalePerHeight = 0.3f;
 
     private GameData.Formation? shown;
-    private string shownIds = "";
+    private string shownBicycle = "", shownRider = "", shownCat = "";
     private Rect placedFor;
     private SceneObject? crew;
 
@@ -27,19 +27,19 @@ public sealed class CrewPreview : Component
     public void Show(GameData.Formation formation)
     {
         shown = formation;
-        Place(force: false);
+        Place();
     }
 
-    protected override void OnLateFrame() => Place(force: false);
+    protected override void OnLateFrame() => Place();
 
-    private void Place(bool force)
+    private void Place()
     {
         if (shown == null || window == null || Camera.Main is not { } cam) return;
         var r = window.ScreenRect;
-        string ids = shown.bicycle_id + "|" + shown.rider_id + "|" + shown.fenwhisk_id;
-        if (!force && crew != null && !crew.IsDestroyed && ids == shownIds && r.Equals(placedFor)) return;
+        bool same = shown.bicycle_id == shownBicycle && shown.rider_id == shownRider && shown.fenwhisk_id == shownCat;
+        if (crew != null && !crew.IsDestroyed && same && r.Equals(placedFor)) return;
         if (crew != null && !crew.IsDestroyed) SceneObject.Destroy(crew);
-        shownIds = ids;
+        (shownBicycle, shownRider, shownCat) = (shown.bicycle_id, shown.rider_id, shown.fenwhisk_id);
         placedFor = r;
         if (r.Height <= 0) return;
 

@@ -181,6 +181,31 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_held_direction_repeats_after_a_pause()
+    {
+        using var f = new UiFixture();
+        var nav = f.Runtime.Module<FocusNavigator>();
+        var canvas = f.AddCanvas();
+        var column = new Button[6];
+        for (int i = 0; i < column.Length; i++) column[i] = UiFixture.Button(canvas.Transform, "B" + i, new Vector2(0, 400 - 150 * i), new Vector2(200, 100));
+        f.Host.Step();
+        f.Key(Key.Down);
+        Assert.Same(column[0], nav.Focused);
+        f.Input.QueueKey(Key.Down, true);
+        f.Host.Step();
+        Assert.Same(column[1], nav.Focused);
+        // Held for less than the delay: no repeat yet.
+        f.Host.RunSeconds(nav.RepeatDelay * 0.8f);
+        Assert.Same(column[1], nav.Focused);
+        f.Host.RunSeconds(nav.RepeatDelay * 0.2f + nav.RepeatInterval * 2.5f);
+        Assert.Same(column[4], nav.Focused);
+        f.Input.QueueKey(Key.Down, false);
+        f.Host.Step();
+        f.Host.RunSeconds(1);
+        Assert.Same(column[4], nav.Focused);
+    }
+
+    [Fact]
     public void A_focused_slider_takes_left_and_right_and_a_suspended_navigator_takes_nothing()
     {
         using var f = new UiFixture();

@@ -89,6 +89,21 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void Two_backs_in_one_frame_close_only_the_screen_on_top()
+    {
+        using var run = new MenuRun();
+        run.Choose(run.OpenStageSelect(), "Stage_1st_01");
+        var flow = SceneManager.Instance.CurrentScene!.FSM!;
+        flow.SendEvent("Back");
+        flow.SendEvent("Back");
+        Assert.True(run.Host.StepUntil(() => run.State == "Stage Select", 10));
+        run.Host.Step(3);
+        Assert.Equal("Stage Select", run.State);
+        Assert.Empty(SceneObject.FindComponents<StageConfirmDialog>());
+        Assert.NotNull(SceneObject.Find("Stage Select Canvas/Back"));
+    }
+
+    [Fact]
     public void A_sub_screen_named_at_start_opens_over_the_menu()
     {
         Assert.False(MainMenuScene.OpenOnStart("MainMenuScene"));

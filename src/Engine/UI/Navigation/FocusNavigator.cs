@@ -12,7 +12,7 @@ namespace Engine.UI;
 /// control of the topmost canvas in use, or raise <see cref="BackRequested"/> when it has none. A slider takes left
 /// and right itself. Reachable: interactable, shown, and the topmost hit at its centre (inside a scroll view anywhere
 /// in its window, and the view scrolls to it), so a panel over a control hides it. The focus appears with the first
-/// key and hides when the pointer goes down.
+/// key and hides when the pointer goes down. A held direction repeats.
 /// </summary>
 public sealed class FocusNavigator : EngineModule
 {
@@ -20,6 +20,8 @@ public sealed class FocusNavigator : EngineModule
     private readonly List<int> layers = new(64);
     private Selectable? focused, pressing;
     private bool shown, autoPlaced;
+    private NavigationDirection held;
+    private double heldSince, lastRepeat;
 
     /// <summary>After the interface has handled the pointer, so a tap and a key in one frame see the same panels.</summary>
     public override int Order => 510;
@@ -42,6 +44,10 @@ public sealed class FocusNavigator : EngineModule
     public Color FrameColor { get; set; } = Color.White;
     /// <summary>How far the frame stands out of the control, in canvas units.</summary>
     public float FrameOutset { get; set; } = 14;
+
+    /// <summary>Seconds a direction is held before it repeats, and seconds between repeats.</summary>
+    public float RepeatDelay { get; set; } = 0.45f;
+    public float RepeatInterval { get; set; } = 0.12f;
 
     /// <summary>Share of a slider's range one left or right moves it.</summary>
     public float SliderStep { get; set; } = 0.1f;
@@ -87,7 +93,7 @@ public sealed class FocusNavigator : EngineModule
         }
         // With nothing to reach (a screen between two panels) the focus waits, and shows on whatever comes.
 
-        var dir = Direction(input);
+        var dir = Repeated(input, Direction(input));
         if (dir != NavigationDirection.None) autoPlaced = false;
         if (dir != NavigationDirection.None) Move(ui, dir);
 
@@ -113,6 +119,35 @@ public sealed class FocusNavigator : EngineModule
         if (input.GetKeyDown(Key.Right) || input.GetPadDown(PadButton.Right)) return NavigationDirection.Right;
         return NavigationDirection.None;
     }
+
+    /// <summary>A fresh press, or a held direction repeating (on real time, so a paused game repeats too).</summary>
+    private NavigationDirection Repeated(InputState input, NavigationDirection pressed)
+    {
+        double now = Runtime.Clock.RealTime;
+        if (pressed != NavigationDirection.None)
+        {
+            held = pressed;
+            heldSince = lastRepeat = now;
+            return pressed;
+        }
+        if (held == NavigationDirection.None || !IsHeld(input, held))
+        {
+            held = NavigationDirection.None;
+            return NavigationDirection.None;
+        }
+        if (now - heldSince < RepeatDelay || now - lastRepeat < RepeatInterval) return NavigationDirection.None;
+        lastRepeat = now;
+        return held;
+    }
+
+    private static bool IsHeld(InputState input, NavigationDirection d) => d switch
+    {
+        NavigationDirection.Up => input.GetKey(Key.Up) || input.GetPad(PadButton.Up),
+        NavigationDirection.Down => input.GetKey(Key.Down) || input.GetPad(PadButton.Down),
+        NavigationDirection.Left => input.GetKey(Key.Left) || input.GetPad(PadButton.Left),
+        NavigationDirection.Right => input.GetKey(Key.Right) || input.GetPad(PadButton.Right),
+        _ => false,
+    };
 
     private void Move(UISystem ui, NavigationDirection dir)
     {
