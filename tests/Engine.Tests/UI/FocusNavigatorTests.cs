@@ -181,6 +181,26 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_tap_area_takes_the_focus_and_enter_taps_it_at_its_centre()
+    {
+        using var f = new UiFixture();
+        var nav = f.Runtime.Module<FocusNavigator>();
+        var canvas = f.AddCanvas();
+        var area = UiFixture.Image(canvas.Transform, "Area", new Vector2(0, -200), new Vector2(600, 200)).AddComponent<PointerTrigger>();
+        var taps = new List<string>();
+        area.Down += d => taps.Add($"down {d.Position.X},{d.Position.Y}");
+        area.Up += _ => taps.Add("up");
+        area.Click += _ => taps.Add("click");
+        f.Host.Step();
+        f.Key(Key.Down);
+        Assert.Same(area, nav.Focused);
+        Hold(f, Key.Enter);
+        Assert.Equal(new[] { "down 960,740" }, taps);
+        Release(f, Key.Enter);
+        Assert.Equal(new[] { "down 960,740", "up", "click" }, taps);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_pause()
     {
         using var f = new UiFixture();

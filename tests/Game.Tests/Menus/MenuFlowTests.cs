@@ -161,4 +161,33 @@ public class QuestPadTests
         Assert.True(nav.FocusShown);
         Assert.True(nav.Focused!.Transform.IsChildOf(SceneObject.Find("Overlay Canvas/Pause Panel")!.Transform));
     }
+
+    [Fact]
+    public void After_a_clear_the_keyboard_alone_opens_the_boxes_and_leaves_the_result()
+    {
+        using var run = new Game.Tests.Quest.QuestRun();
+        var q = run.Quest;
+        var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
+        q.FSM!.SendEvent(QuestScene.GameClearEvent);
+        Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf && q.result.RewardBox!.ActiveSelf, 200));
+        var result = q.result!;
+        void Press(Key k)
+        {
+            run.Host.Runtime.Input.QueueKey(k, true);
+            run.Host.Step();
+            run.Host.Runtime.Input.QueueKey(k, false);
+            run.Host.Step();
+        }
+        // The box panel is a tap area: the focus reaches it like a button, and Enter taps it.
+        Press(Key.Down);
+        for (int i = 0; i < 4 && nav.Focused?.SceneObject != result.RewardBox; i++) Press(Key.Up);
+        Assert.Same(result.RewardBox, nav.Focused!.SceneObject);
+        Press(Key.Enter);
+        Assert.True(result.touchscreen);
+        Assert.True(run.Host.StepUntil(() => result.okButton!.ActiveSelf, 60));
+        for (int i = 0; i < 4 && nav.Focused?.SceneObject != result.okButton; i++) Press(Key.Right);
+        Assert.Same(result.okButton, nav.Focused!.SceneObject);
+        Press(Key.Enter);
+        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 120));
+    }
 }

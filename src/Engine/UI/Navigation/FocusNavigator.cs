@@ -10,15 +10,15 @@ namespace Engine.UI;
 /// visible focus to the nearest reachable control in that direction; Enter, Space or the pad's A press the focused
 /// button (on release, so it shows pressed while held); Escape or the pad's B press the <see cref="NavigationCancel"/>
 /// control of the topmost canvas in use, or raise <see cref="BackRequested"/> when it has none. A slider takes left
-/// and right itself. Reachable: interactable, shown, and the topmost hit at its centre (inside a scroll view anywhere
+/// and right itself; a <see cref="PointerTrigger"/> (a tap area) is a control too, pressed as a tap at its centre. Reachable: interactable, shown, and the topmost hit at its centre (inside a scroll view anywhere
 /// in its window, and the view scrolls to it), so a panel over a control hides it. The focus appears with the first
 /// key and hides when the pointer goes down. A held direction repeats.
 /// </summary>
 public sealed class FocusNavigator : EngineModule
 {
-    private readonly List<Selectable> candidates = new(64);
+    private readonly List<Component> candidates = new(64);
     private readonly List<int> layers = new(64);
-    private Selectable? focused, pressing;
+    private Component? focused, pressing;
     private bool shown, autoPlaced;
     private NavigationDirection held;
     private double heldSince, lastRepeat;
@@ -27,7 +27,7 @@ public sealed class FocusNavigator : EngineModule
     public override int Order => 510;
 
     /// <summary>The control with the focus, shown or not.</summary>
-    public Selectable? Focused => focused != null && !focused.IsDestroyed ? focused : null;
+    public Component? Focused => focused != null && !focused.IsDestroyed ? focused : null;
 
     /// <summary>Whether the focus is on screen (keys were used since the pointer last went down).</summary>
     public bool FocusShown => shown && Focused != null;
@@ -56,7 +56,7 @@ public sealed class FocusNavigator : EngineModule
     internal bool IsPressing(Selectable s) => pressing == s;
 
     /// <summary>Puts the focus on a control (null: nowhere) and shows it.</summary>
-    public void SetFocus(Selectable? control)
+    public void SetFocus(Component? control)
     {
         focused = control;
         autoPlaced = false;
@@ -94,8 +94,11 @@ public sealed class FocusNavigator : EngineModule
         // With nothing to reach (a screen between two panels) the focus waits, and shows on whatever comes.
 
         var dir = Repeated(input, Direction(input));
-        if (dir != NavigationDirection.None) autoPlaced = false;
-        if (dir != NavigationDirection.None) Move(ui, dir);
+        if (dir != NavigationDirection.None)
+        {
+            autoPlaced = false;
+            Move(ui, dir);
+        }
 
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.A))
         {
@@ -103,11 +106,7 @@ public sealed class FocusNavigator : EngineModule
             SubmitDown(ui);
         }
         if (pressing != null && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || input.GetPadUp(PadButton.A)))
-        {
-            var b = pressing as Button;
-            pressing = null;
-            if (b != null && b == focused && !b.IsDestroyed && IsReachable(ui, b)) b.Press();
-        }
+            SubmitUp(ui);
         if (input.GetKeyDown(Key.Escape) || input.GetPadDown(PadButton.B)) Back(ui);
     }
 
@@ -180,7 +179,34 @@ public sealed class FocusNavigator : EngineModule
         {
             case Button b: pressing = b; break;
             case InputField f: ui.SetFocus(f); break;
+            case PointerTrigger t:
+                pressing = t;
+                t.OnPointerDown(Tap(t));
+                break;
         }
+    }
+
+    /// <summary>The release of Enter: the held button is pressed, if it still has the focus and can be reached.</summary>
+    private void SubmitUp(UISystem ui)
+    {
+        var c = pressing!;
+        pressing = null;
+        bool still = c == focused && !c.IsDestroyed && IsReachable(ui, c);
+        switch (c)
+        {
+            case Button b when still: b.Press(); break;
+            case PointerTrigger t when !t.IsDestroyed:
+                var tap = Tap(t);
+                t.OnPointerUp(tap);
+                if (still) t.OnPointerClick(tap);
+                break;
+        }
+    }
+
+    private static PointerEventData Tap(Component c)
+    {
+        var p = Centre(RectTransform.Of(c.SceneObject).ScreenRect);
+        return new PointerEventData(p, p, Vector2.Zero, 0, 0);
     }
 
     private void Back(UISystem ui)
@@ -197,11 +223,11 @@ public sealed class FocusNavigator : EngineModule
     }
 
     /// <summary>The marked default of the topmost canvas in use, else its first control in reading order.</summary>
-    public Selectable? DefaultControl(UISystem ui)
+    public Component? DefaultControl(UISystem ui)
     {
         Gather(ui);
         int top = TopLayer();
-        Selectable? best = null, marked = null;
+        Component? best = null, marked = null;
         Rect bestRect = default;
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -213,7 +239,7 @@ public sealed class FocusNavigator : EngineModule
                 if (FullyInView(c)) return c;
                 marked ??= c;
             }
-            var r = c.RectTransform.ScreenRect;
+            var r = RectTransform.Of(c.SceneObject).ScreenRect;
             if (best == null || r.Y < bestRect.Y - 1 || (MathF.Abs(r.Y - bestRect.Y) <= 1 && r.X < bestRect.X))
             {
                 best = c;
@@ -223,11 +249,11 @@ public sealed class FocusNavigator : EngineModule
         return marked ?? best;
     }
 
-    private static bool FullyInView(Selectable s)
+    private static bool FullyInView(Component s)
     {
         var window = ClipWindow(s);
         if (window == null) return true;
-        var r = s.RectTransform.ScreenRect;
+        var r = RectTransform.Of(s.SceneObject).ScreenRect;
         var w = window.ScreenRect;
         return r.X >= w.X - 0.5f && r.Y >= w.Y - 0.5f && r.XMax <= w.XMax + 0.5f && r.YMax <= w.YMax + 0.5f;
     }
@@ -236,17 +262,17 @@ public sealed class FocusNavigator : EngineModule
     /// The reachable control nearest to <paramref name="from"/> in the direction: its centre must lie that way; the
     /// distance across the direction counts twice, so the focus keeps to its row or column.
     /// </summary>
-    public Selectable? Nearest(UISystem ui, Selectable from, NavigationDirection dir)
+    public Component? Nearest(UISystem ui, Component from, NavigationDirection dir)
     {
         Gather(ui);
-        var c = Centre(from.RectTransform.ScreenRect);
-        Selectable? best = null;
+        var c = Centre(RectTransform.Of(from.SceneObject).ScreenRect);
+        Component? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
             var s = candidates[i];
             if (s == from) continue;
-            var d = Centre(s.RectTransform.ScreenRect) - c;
+            var d = Centre(RectTransform.Of(s.SceneObject).ScreenRect) - c;
             // Screen y grows downwards.
             float along = dir switch
             {
@@ -294,9 +320,9 @@ public sealed class FocusNavigator : EngineModule
     {
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Selectable s && IsReachable(ui, s))
+            if (comps[i] is Selectable or PointerTrigger && IsReachable(ui, comps[i]))
             {
-                candidates.Add(s);
+                candidates.Add(comps[i]);
                 layers.Add(layer);
             }
         var children = o.Transform.ChildList;
@@ -308,10 +334,12 @@ public sealed class FocusNavigator : EngineModule
     }
 
     /// <summary>Interactable, on screen, and not covered: the topmost hit at its centre is itself (or, inside a scroll view's window, anything in that window).</summary>
-    public static bool IsReachable(UISystem ui, Selectable s)
+    public static bool IsReachable(UISystem ui, Component s)
     {
-        if (!s.IsInteractable()) return false;
-        var rect = s.RectTransform.ScreenRect;
+        if (!(s is Selectable sel ? sel.IsInteractable() : s.IsActiveAndEnabled && Selectable.GroupsAllow(s.Transform))) return false;
+        var rt = RectTransform.Find(s.SceneObject);
+        if (rt == null) return false;
+        var rect = rt.ScreenRect;
         if (rect.Width <= 0 || rect.Height <= 0) return false;
         var p = Centre(rect);
         var window = ClipWindow(s);
@@ -326,19 +354,19 @@ public sealed class FocusNavigator : EngineModule
         return hit.Transform.IsChildOf(s.Transform) || (window != null && hit.Transform.IsChildOf(window.Transform));
     }
 
-    private static RectTransform? ClipWindow(Selectable s)
+    private static RectTransform? ClipWindow(Component s)
     {
         for (var t = s.Transform.Parent; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true }) return RectTransform.Find(t.SceneObject);
         return null;
     }
 
-    private static void ScrollTo(Selectable s)
+    private static void ScrollTo(Component s)
     {
         for (var t = s.Transform.Parent; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } view)
             {
-                view.ScrollToShow(s.RectTransform);
+                view.ScrollToShow(RectTransform.Of(s.SceneObject));
                 return;
             }
     }
@@ -347,10 +375,11 @@ public sealed class FocusNavigator : EngineModule
     {
         var s = Focused;
         if (!shown || s == null || FrameSprite == null || Suspended?.Invoke() == true) return;
-        var canvas = s.RectTransform.Canvas;
+        var rt = RectTransform.Of(s.SceneObject);
+        var canvas = rt.Canvas;
         if (canvas == null) return;
         float k = canvas.ScaleFactor;
-        var r = s.RectTransform.ScreenRect;
+        var r = rt.ScreenRect;
         // It breathes a little, so the eye finds it.
         float o = (FrameOutset + 3f * MathF.Sin((float)Runtime.Clock.RealTime * 5f)) * k;
         r = new Rect(r.X - o, r.Y - o, r.Width + 2 * o, r.Height + 2 * o);
