@@ -26,6 +26,8 @@ public sealed class StageConfirmDialog : Component
     /// <summary>The kind of ride (race, boss, space) in words, with its badge (normal, boss, space).</summary>
     public Label? typeText;
     public Image? typeIcon;
+    /// <summary>Shown in place of the rewards on a space stage.</summary>
+    public SceneObject? spaceNote;
     public Engine.Rendering.Sprite?[] typeIcons = new Engine.Rendering.Sprite?[3];
 
     protected override void OnFirstFrame() => Setup();
@@ -56,6 +58,9 @@ public sealed class StageConfirmDialog : Component
                 break;
             case "space":
                 Rewards?.SetActive(false);
+                spaceNote?.SetActive(true);
+                // The note says it already.
+                typeText?.Transform.Parent?.SceneObject.SetActive(false);
                 break;
         }
         ChangeFormation();

@@ -148,6 +148,14 @@ internal static class StageSelectSceneBuilder
         dialog.BossText = boss.SceneObject;
         boss.SceneObject.SetActive(false);
 
+        // A space stage pays no rewards: its block gives way to a word about what waits at the end.
+        var note = UiKit.Rect(p, "Space Note", new Vector2(0, 60), new Vector2(820, 380));
+        var badge = UiKit.Picture(note.Transform, "Badge", "Textures/Menu/stage_space", new Vector2(0, 70), new Vector2(220, 220));
+        badge.SceneObject.AddComponent<Bob>().Height = 10;
+        SceneParts.Text(note.Transform, "Text", "ui/space_note", new Vector2(0, -110), new Vector2(780, 120), 44).Wrap = true;
+        dialog.spaceNote = note.SceneObject;
+        note.SceneObject.SetActive(false);
+
         // What kind of ride it is, with the list's badge.
         var kind = UiKit.Rect(p, "Kind", new Vector2(0, -175), new Vector2(820, 100));
         dialog.typeIcon = UiKit.Picture(kind.Transform, "Badge", "Textures/Menu/stage_normal", new Vector2(-330, 0), new Vector2(96, 96));
