@@ -201,6 +201,40 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void Enter_starts_typing_in_a_field_and_the_enter_that_ends_it_is_the_fields_alone()
+    {
+        using var f = new UiFixture();
+        var nav = f.Runtime.Module<FocusNavigator>();
+        int backs = 0;
+        nav.BackRequested += () => backs++;
+        var canvas = f.AddCanvas();
+        var field = UiFixture.Image(canvas.Transform, "Field", new Vector2(0, 100), new Vector2(400, 100)).AddComponent<InputField>();
+        field.TextComponent = UiFixture.Rect(field.Transform, "Text", Vector2.Zero, new Vector2(380, 80)).AddComponent<Label>();
+        UiFixture.Button(canvas.Transform, "Below", new Vector2(0, -200), new Vector2(200, 100));
+        f.Host.Step();
+        f.Key(Key.Up);
+        Assert.Same(field, nav.Focused);
+        f.Key(Key.Enter);
+        f.Host.Step();
+        Assert.True(field.IsFocused);
+        f.Type("12");
+        // Arrows belong to the caret while typing.
+        f.Key(Key.Down);
+        Assert.Same(field, nav.Focused);
+        f.Key(Key.Enter);
+        f.Host.Step(2);
+        Assert.False(field.IsFocused);
+        Assert.Equal("12", field.Text);
+        f.Key(Key.Enter);
+        f.Host.Step();
+        Assert.True(field.IsFocused);
+        f.Key(Key.Escape);
+        f.Host.Step(2);
+        Assert.False(field.IsFocused);
+        Assert.Equal(0, backs);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_pause()
     {
         using var f = new UiFixture();

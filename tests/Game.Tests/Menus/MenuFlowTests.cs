@@ -104,6 +104,36 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void Escape_on_a_sub_screen_without_a_cancel_mark_presses_its_back_button_even_under_a_panel()
+    {
+        int backs = 0;
+        using var run = new MenuRun((_, _) =>
+            Engine.Core.Runtime.Current.Scenes.Register(GameSceneInfo.GetScenePath("Garage", "MainMenuScene"), _ =>
+            {
+                // A screen of another kind: its back button closes its inner panel first.
+                var canvas = UiKit.Canvas("Garage Canvas", 20);
+                canvas.WorldCamera = Engine.Rendering.Camera.Main;
+                var back = UiKit.Button(canvas.Transform, "Back", "ui/back", new System.Numerics.Vector2(-700, 400), new System.Numerics.Vector2(300, 120));
+                var panel = UiKit.Fill(canvas.Transform, "Chooser").SceneObject.AddComponent<Image>();
+                back.Click += () =>
+                {
+                    backs++;
+                    if (panel.SceneObject.ActiveSelf) panel.SceneObject.SetActive(false);
+                    else new SceneBackTarget().Back();
+                };
+            }));
+        MenuRun.Button("Canvas/Buttons/Garage").Press();
+        Assert.True(run.Host.StepUntil(() => run.State == "Garage", 10));
+        run.Host.Step();
+        run.Key(Key.Escape);
+        Assert.Equal(1, backs);
+        Assert.Equal("Garage", run.State);
+        run.Key(Key.Escape);
+        Assert.Equal(2, backs);
+        Assert.True(run.Host.StepUntil(() => run.State == "Idle", 10));
+    }
+
+    [Fact]
     public void A_sub_screen_named_at_start_opens_over_the_menu()
     {
         Assert.False(MainMenuScene.OpenOnStart("MainMenuScene"));

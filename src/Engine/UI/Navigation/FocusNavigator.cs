@@ -19,7 +19,7 @@ public sealed class FocusNavigator : EngineModule
     private readonly List<Component> candidates = new(64);
     private readonly List<int> layers = new(64);
     private Component? focused, pressing;
-    private bool shown, autoPlaced;
+    private bool shown, autoPlaced, typing;
     private NavigationDirection held;
     private double heldSince, lastRepeat;
 
@@ -80,8 +80,10 @@ public sealed class FocusNavigator : EngineModule
             shown = false;
             pressing = null;
         }
-        // A field being typed in keeps every key.
-        if (ui.FocusedInput != null) return;
+        // A field being typed in keeps every key, also in the frame its Enter or Escape ended the edit.
+        bool typedBefore = typing;
+        typing = ui.FocusedInput != null;
+        if (typing || typedBefore) return;
 
         if (focused != null && (focused.IsDestroyed || !IsReachable(ui, focused))) focused = null;
         // What had the focus went away (a panel opened over it): the focus moves to the new panel at once, and
