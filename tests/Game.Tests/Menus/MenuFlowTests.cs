@@ -56,11 +56,14 @@ public class MenuFlowTests
         var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
         run.Key(Key.Down);
         Assert.Equal("Stage Select", nav.Focused!.Name);
+        // Down the column (its entries depend on the screens in the build) to the last row, Title and Quit.
+        for (int i = 0; i < 6 && nav.Focused!.Name != "Title"; i++) run.Key(Key.Down);
+        Assert.Equal("Title", nav.Focused!.Name);
         run.Key(Key.Down);
         Assert.Equal("Title", nav.Focused!.Name);
         run.Key(Key.Right);
         Assert.Equal("Quit", nav.Focused!.Name);
-        run.Key(Key.Up);
+        for (int i = 0; i < 6 && nav.Focused!.Name != "Stage Select"; i++) run.Key(Key.Up);
         Assert.Equal("Stage Select", nav.Focused!.Name);
         run.Key(Key.Enter);
         Assert.True(run.Host.StepUntil(() => SceneObject.FindComponents<StageSelect>().FirstOrDefault() is { initialized: true }, 30));
