@@ -235,6 +235,33 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void Frames_with_the_focus_shown_and_moving_allocate_nothing()
+    {
+        using var f = new UiFixture();
+        var nav = f.Runtime.Module<FocusNavigator>();
+        nav.FrameSprite = Sprite.FromTexture(new Engine.Assets.Texture("frame", 120, 120, new byte[120 * 120 * 4]));
+        nav.FrameBorder = Insets.All(40);
+        var canvas = f.AddCanvas();
+        Grid(f, canvas.Transform);
+        f.Host.Step();
+        var keys = new[] { Key.Right, Key.Down, Key.Left, Key.Up };
+        // Warm up: every list and every path once.
+        foreach (var k in keys) f.Key(k);
+        f.Host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+            foreach (var k in keys)
+            {
+                f.Input.QueueKey(k, true);
+                f.Host.Step();
+                f.Input.QueueKey(k, false);
+                f.Host.Step();
+            }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(nav.FocusShown);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_pause()
     {
         using var f = new UiFixture();
