@@ -28,7 +28,13 @@ internal static class StartUp
         global::Game.Demo.DemoScene.Register(runtime.Scenes);
         global::Game.Demo.UiDemoScene.Register(runtime.Scenes);
         WidgetsDemoScene.Register(runtime);
-        return options.Scene ?? GameContent.StartScene;
+        return StartSceneFor(options.Scene ?? GameContent.StartScene);
+    }
+
+    /// <summary>The main menu's sub-screens (StageSelect, Formation, Garage, Settings) open over the main menu.</summary>
+    private static string StartSceneFor(string scene)
+    {
+        return MainMenuScene.OpenOnStart(scene) ? nameof(GameSceneInfo.SceneNames.MainMenuScene) : scene;
     }
 
     /// <summary>

@@ -16,6 +16,9 @@ public static class Input
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static bool GetPad(PadButton button) => S.GetPad(button);
+    public static bool GetPadDown(PadButton button) => S.GetPadDown(button);
+    public static bool GetPadUp(PadButton button) => S.GetPadUp(button);
     public static string TypedText => S.TypedText;
     public static float ScrollDelta => S.ScrollDelta;
 }

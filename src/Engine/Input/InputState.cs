@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly List<PointerEvent> frameEvents = new(16);
     private readonly HashSet<Key> down = new(16), pressed = new(16), released = new(16);
     private readonly List<(Key key, bool down)> queuedKeys = new(16);
+    private readonly HashSet<PadButton> padDown = new(8), padPressed = new(8), padReleased = new(8);
+    private readonly List<(PadButton button, bool down)> queuedPad = new(8);
     private readonly System.Text.StringBuilder queuedText = new();
     private float queuedScroll;
 
@@ -37,6 +39,11 @@ public sealed class InputState
         lock (queued) queuedKeys.Add((key, isDown));
     }
 
+    public void QueuePad(PadButton button, bool isDown)
+    {
+        lock (queued) queuedPad.Add((button, isDown));
+    }
+
     public void QueueText(char c)
     {
         lock (queued) queuedText.Append(c);
@@ -52,6 +59,8 @@ public sealed class InputState
         frameEvents.Clear();
         pressed.Clear();
         released.Clear();
+        padPressed.Clear();
+        padReleased.Clear();
         PointerPressed = PointerReleased = false;
         lock (queued)
         {
@@ -69,6 +78,12 @@ public sealed class InputState
                 else if (!isDown && down.Remove(key)) released.Add(key);
             }
             queuedKeys.Clear();
+            foreach (var (button, isDown) in queuedPad)
+            {
+                if (isDown && padDown.Add(button)) padPressed.Add(button);
+                else if (!isDown && padDown.Remove(button)) padReleased.Add(button);
+            }
+            queuedPad.Clear();
             TypedText = queuedText.Length == 0 ? "" : queuedText.ToString();
             queuedText.Clear();
             ScrollDelta = queuedScroll;
@@ -79,4 +94,7 @@ public sealed class InputState
     public bool GetKey(Key key) => down.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);
+    public bool GetPad(PadButton button) => padDown.Contains(button);
+    public bool GetPadDown(PadButton button) => padPressed.Contains(button);
+    public bool GetPadUp(PadButton button) => padReleased.Contains(button);
 }
