@@ -39,7 +39,7 @@ public static class StageLoader
         root.AddComponent<Stage>();
 
         var background = new SceneObject("Background");
-        background.AddComponent(new ParallaxBackground { Folder = ParallaxBackground.BackgroundsFolder + map.Background });
+        background.AddComponent(new ParallaxBackground { Folder = ParallaxBackground.BackgroundsFolder + map.Background, Seed = ParallaxBackground.SeedFor(map.File) });
 
         var grid = new SceneObject("Grid") { Layer = Layers.NameToLayer(GroundLayer) };
         grid.Transform.LocalPosition = new Vector3(-start.X, -start.Y, 0);
