@@ -37,6 +37,10 @@ internal static class StageArt
 
     private const int Columns = 4;
 
+    // The atlas leaves a gap round every cell and repeats the cell's edge pixels into it: the game scales tiles
+    // smoothly, and at a cell's edge it then blends in the gap (the tile's own edge) instead of the next tile.
+    private const int Margin = 2, Spacing = 2 * Margin;
+
     /// <summary>A chapter's tiles. Fill and Surface take a variant (0, 1 or 2) for the B and C tiles.</summary>
     private sealed record Theme(string Name, SKColor Base, Action<SKCanvas, int> Fill, Action<SKCanvas, SKRect, int> Surface,
         Action<SKCanvas, bool, bool> OneWay, SKColor? Glow = null);
@@ -61,24 +65,35 @@ internal static class StageArt
     {
         var pieces = Enum.GetValues<Piece>();
         int rows = (pieces.Length + Columns - 1) / Columns;
-        using var atlas = new Picture(Columns * T, rows * T);
+        using var atlas = new Picture(2 * Margin + Columns * T + (Columns - 1) * Spacing, 2 * Margin + rows * T + (rows - 1) * Spacing);
         foreach (var piece in pieces)
         {
-            using (var one = new Picture(T, T))
-            {
-                DrawPiece(one.Canvas, t, piece);
-                one.Save(textures, $"Stage/{t.Name}/{FileNames[(int)piece]}.png");
-            }
+            using var one = new Picture(T, T);
+            DrawPiece(one.Canvas, t, piece);
+            one.Save(textures, $"Stage/{t.Name}/{FileNames[(int)piece]}.png");
             int i = (int)piece;
-            var c = atlas.Canvas;
-            c.Save();
-            c.Translate(i % Columns * T, i / Columns * T);
-            c.ClipRect(new SKRect(0, 0, T, T));
-            DrawPiece(c, t, piece);
-            c.Restore();
+            using var image = one.Snapshot();
+            Extruded(atlas.Canvas, image, Margin + i % Columns * (T + Spacing), Margin + i / Columns * (T + Spacing));
         }
         atlas.Save(textures, $"Stage/{t.Name}/tileset.png");
         WriteTileset(stages, t.Name, atlas.Width, atlas.Height, pieces.Length);
+    }
+
+    /// <summary>Puts a cell at (x, y) and repeats its outermost rows and columns <see cref="Margin"/> px outwards.</summary>
+    private static void Extruded(SKCanvas c, SKImage cell, int x, int y)
+    {
+        c.DrawImage(cell, x, y);
+        const int m = Margin;
+        void Copy(int sx, int sy, int sw, int sh, int dx, int dy, int dw, int dh) =>
+            c.DrawImage(cell, SKRect.Create(sx, sy, sw, sh), SKRect.Create(x + dx, y + dy, dw, dh));
+        Copy(0, 0, T, 1, 0, -m, T, m);
+        Copy(0, T - 1, T, 1, 0, T, T, m);
+        Copy(0, 0, 1, T, -m, 0, m, T);
+        Copy(T - 1, 0, 1, T, T, 0, m, T);
+        Copy(0, 0, 1, 1, -m, -m, m, m);
+        Copy(T - 1, 0, 1, 1, T, -m, m, m);
+        Copy(0, T - 1, 1, 1, -m, T, m, m);
+        Copy(T - 1, T - 1, 1, 1, T, T, m, m);
     }
 
     /// <summary>A Tiled tileset (JSON) over the atlas, each tile tagged ground or one-way for the stage loader.</summary>
@@ -95,9 +110,9 @@ internal static class StageArt
             image = $"../../Textures/Stage/{name}/tileset.png",
             imageheight = height,
             imagewidth = width,
-            margin = 0,
+            margin = Margin,
             name,
-            spacing = 0,
+            spacing = Spacing,
             tilecount = count,
             tiledversion = "1.10.2",
             tileheight = T,

@@ -63,7 +63,7 @@ public class StageLoaderTests
         Assert.Equal(12, tiles.Count);
         Assert.All(tiles, t => Assert.Equal("Textures/Stage/Town/tileset", t.Sprite!.Texture.Name));
         var corner = tiles.Single(t => t.Transform.Position == new Vector3(-1f, -0.5f, 0)); // column 0, second row up
-        Assert.Equal(new Rect(0, 0, 100, 100), corner.Sprite!.Region); // Town tile 0
+        Assert.Equal(new Rect(2, 2, 100, 100), corner.Sprite!.Region); // Town tile 0, inside the atlas margin
 
         var dead = grid.GetComponentInChildren<GameOverArea>(true)!;
         var goal = grid.GetComponentInChildren<GoalArea>(true)!;
