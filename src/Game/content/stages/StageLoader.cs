@@ -51,7 +51,7 @@ public static class StageLoader
         // The stage sets the arc when the quest starts it.
         oneway.AddComponent(new PlatformEffector2D { UseOneWay = true });
 
-        var tiles = BuildTiles(map, assets, grid.Transform);
+        var tiles = BuildTiles(map, assets, grid.Transform, ParallaxBackground.SeedFor(map.File));
 
         var startMarker = new SceneObject("Start", grid.Transform);
         startMarker.Transform.LocalPosition = new Vector3(start, 0);
@@ -83,7 +83,7 @@ public static class StageLoader
         collider.SetCells(layer.Columns, layer.Rows, solid);
     }
 
-    private static Transform BuildTiles(StageMap map, AssetStore assets, Transform grid)
+    private static Transform BuildTiles(StageMap map, AssetStore assets, Transform grid, int seed)
     {
         var tiles = new SceneObject("Tiles", grid);
         var sprites = new Dictionary<StageTile, Sprite>();
@@ -104,8 +104,9 @@ public static class StageLoader
                     var sr = o.AddComponent<SpriteRenderer>();
                     sr.Sprite = sprite;
                     sr.Size = Vector2.One;
-                    sr.FlipX = cell.FlipX;
-                    sr.FlipY = cell.FlipY;
+                    var (mirrorX, mirrorY) = TileMirror.Pick(cell.Tile, seed, x, row);
+                    sr.FlipX = cell.FlipX ^ mirrorX;
+                    sr.FlipY = cell.FlipY ^ mirrorY;
                     sr.SortingLayerName = "Stage";
                     sr.SortingOrder = order;
                 }
