@@ -117,9 +117,9 @@ internal static class RobotArt
                 float toe = running ? -18 * MathF.Max(0, MathF.Sin((t + phase - 0.42f) * MathF.PI * 2)) : 0;
                 Reach(rot, h, new Vector2(h.X + foot.X, AnkleY + foot.Y), $"leg_{side}_upper", $"leg_{side}_lower", $"foot_{side}",
                     Thigh, Shin, toe, bendLeft: true);
-                float swing = running ? 42 * MathF.Sin((t + phase) * MathF.PI * 2) : (side == "near" ? -14 : 14) + 3 * MathF.Sin(t * MathF.PI);
+                float swing = running ? 42 * MathF.Sin((t + phase) * MathF.PI * 2) : (side == "near" ? -28 : 8) + 3 * MathF.Sin(t * MathF.PI);
                 rot[$"arm_{side}_upper"] = -90 - lean - swing;
-                rot[$"arm_{side}_lower"] = running ? 55 + 15 * MathF.Sin((t + phase) * MathF.PI * 2) : 20;
+                rot[$"arm_{side}_lower"] = running ? 55 + 15 * MathF.Sin((t + phase) * MathF.PI * 2) : 40;
             }
             return (rot, move);
         }
