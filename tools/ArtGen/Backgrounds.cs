@@ -248,10 +248,15 @@ internal static class Backgrounds
         var c = p.Canvas;
         float x = 50 + rnd.Next(60);
         int last = -1;
+        bool barn = false;
+        // Kinds by weight: trees, poplars, barns, bales, fences, sunflowers; every strip gets a barn by its middle.
+        var kinds = new[] { 0, 0, 0, 1, 1, 2, 2, 3, 3, 4, 5, 5 };
         while (true)
         {
-            int kind = rnd.Next(6);
+            int kind = kinds[rnd.Next(kinds.Length)];
             if (kind == last) kind = (kind + 1 + rnd.Next(5)) % 6;
+            if (!barn && x > W / 2) kind = 2;
+            barn |= kind == 2;
             float width = kind switch { 0 => 130, 1 => 60, 2 => rnd.Next(2) == 0 ? 160 : 230, 3 => 150, 4 => 180, _ => 110 };
             if (x + width > W - 50) break;
             switch (kind)
