@@ -17,7 +17,7 @@ internal static class PonyArt
     private static readonly SKColor Mane = new(0xff, 0x7f, 0xa8);
     private static readonly SKColor Hoof = new(0x6a, 0x4a, 0x56);
 
-    private const float Thigh = 0.26f, Shin = 0.25f, AnkleY = 0.085f, NeckLen = 0.36f, NeckAngle = 62;
+    private const float Thigh = 0.26f, Shin = 0.25f, AnkleY = 0.085f, NeckLen = 0.42f, NeckAngle = 52;
     private static readonly Vector2 Hull = new(0, 0.6f);
     // Shoulders and hips, in the hull's space.
     private static readonly Vector2 Front = new(0.24f, 0.02f), Back = new(-0.26f, 0.04f);
