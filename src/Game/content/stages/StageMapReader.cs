@@ -324,6 +324,7 @@ internal sealed class StageMapReader
     {
         var set = new Tileset { FirstGid = firstGid, Name = Str(ts, "name") ?? "" };
         var kinds = new Dictionary<int, string>();
+        var mirrors = new Dictionary<int, string>();
         var images = new Dictionary<int, (string Path, Rect Region)>();
         if (ts.TryGetProperty("tiles", out var tiles) && tiles.ValueKind == JsonValueKind.Array)
             foreach (var t in tiles.EnumerateArray())
@@ -331,6 +332,11 @@ internal sealed class StageMapReader
                 int id = RequiredInt(t, "id", where + " tile");
                 var p = Properties(t, $"{where} tile {id}");
                 if (p.TryGetValue("kind", out var k)) kinds[id] = k;
+                if (p.TryGetValue("mirror", out var m))
+                {
+                    if (m is not ("x" or "y" or "xy")) throw Fail($"{where} tile {id}: 'mirror' is '{m}'; use x, y or xy");
+                    mirrors[id] = m;
+                }
                 if (Str(t, "image") is string img)
                 {
                     int iw = Int(t, "imagewidth") ?? 0, ih = Int(t, "imageheight") ?? 0;
@@ -349,13 +355,19 @@ internal sealed class StageMapReader
             for (int id = 0; id < count; id++)
             {
                 var region = new Rect(margin + id % cols * (tw + spacing), margin + id / cols * (th + spacing), tw, th);
-                set.Tiles[id] = new StageTile(path, region, kinds.GetValueOrDefault(id));
+                set.Tiles[id] = Made(path, region, id);
             }
         }
         else
             foreach (var (id, img) in images)
-                set.Tiles[id] = new StageTile(img.Path, img.Region, kinds.GetValueOrDefault(id));
+                set.Tiles[id] = Made(img.Path, img.Region, id);
         return set;
+
+        StageTile Made(string path, Rect region, int id)
+        {
+            var m = mirrors.GetValueOrDefault(id) ?? "";
+            return new StageTile(path, region, kinds.GetValueOrDefault(id), m.Contains('x'), m.Contains('y'));
+        }
     }
 
     private static string Dir(string path)
