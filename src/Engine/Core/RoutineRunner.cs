@@ -5,6 +5,7 @@ namespace Engine.Core;
 /// <summary>Runs the routines of a runtime once per frame, after the per-frame callbacks.</summary>
 public sealed class RoutineRunner
 {
+    /// <summary>When waiting routines are resumed: during the frame, or after drawing at the end of it.</summary>
     public enum Phase { Frame, EndOfFrame }
 
     private readonly Runtime runtime;
@@ -12,6 +13,7 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>Routines running or waiting (finished ones leave at the end of each tick).</summary>
     public int Count => running.Count;
 
     internal Routine Start(Component owner, IEnumerator body)
