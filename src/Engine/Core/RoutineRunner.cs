@@ -6,7 +6,13 @@ namespace Engine.Core;
 public sealed class RoutineRunner
 {
     /// <summary>When waiting routines are resumed: during the frame, or after drawing at the end of it.</summary>
-    public enum Phase { Frame, EndOfFrame }
+    public enum Phase
+    {
+        /// <summary>During the frame, after the per-frame callbacks.</summary>
+        Frame,
+        /// <summary>After drawing, for routines waiting on <see cref="WaitEndOfFrame"/>.</summary>
+        EndOfFrame
+    }
 
     private readonly Runtime runtime;
     private readonly List<Routine> running = new();
