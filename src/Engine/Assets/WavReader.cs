@@ -3,6 +3,7 @@ namespace Engine.Assets;
 /// <summary>Reads RIFF WAVE files with PCM (8, 16, 24 bit) or 32-bit float samples into 16-bit PCM.</summary>
 public static class WavReader
 {
+    /// <summary>A clip held in memory from WAV bytes; <see cref="FormatException"/> for a file that is not RIFF WAVE, has no fmt or data chunk, or uses another sample format.</summary>
     public static AudioClip Read(string name, byte[] data)
     {
         using var br = new BinaryReader(new MemoryStream(data));
