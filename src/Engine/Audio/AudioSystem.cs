@@ -19,6 +19,7 @@ public sealed class AudioSystem : EngineModule
     /// <summary>Makes this system's backend on first use; taken from <see cref="BackendFactory"/> when the system is created.</summary>
     public Func<IAudioBackend>? Factory { get; set; } = BackendFactory;
 
+    /// <summary>Last of the modules: after the late pass and the interface.</summary>
     public override int Order => 600;
 
     /// <summary>The backend in use, created on first access.</summary>
@@ -147,11 +148,13 @@ public sealed class AudioSystem : EngineModule
         return new SilentAudioBackend(Runtime.Clock);
     }
 
+    /// <summary>Brings every source's voice gains up to date with the mixer and lets go of finished one-shots.</summary>
     protected internal override void OnLateFrame()
     {
         for (int i = 0; i < sources.Count; i++) sources[i].UpdateVoices();
     }
 
+    /// <summary>Lets go of every voice and disposes of the backend.</summary>
     protected internal override void OnShutdown()
     {
         for (int i = 0; i < sources.Count; i++) sources[i].ReleaseAll();
