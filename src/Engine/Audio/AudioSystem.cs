@@ -19,7 +19,7 @@ public sealed class AudioSystem : EngineModule
     /// <summary>Makes this system's backend on first use; taken from <see cref="BackendFactory"/> when the system is created.</summary>
     public Func<IAudioBackend>? Factory { get; set; } = BackendFactory;
 
-    /// <summary>Last of the modules: after the late pass and the interface.</summary>
+    /// <summary>Last of the modules in each phase, after the cameras (400) and the interface (500).</summary>
     public override int Order => 600;
 
     /// <summary>The backend in use, created on first access.</summary>

@@ -98,7 +98,7 @@ public abstract class Component
     internal virtual void EngineEnable() { }
     internal virtual void EngineDisable() { }
 
-    /// <summary>First live component of type T on this object, or null.</summary>
+    /// <summary>First component of type T on this object that is not destroyed, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     /// <summary>Adds a new component of type T to this object (see <see cref="SceneObject.AddComponent(Component)"/>).</summary>
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();

@@ -67,7 +67,7 @@ public sealed class ProjectSettings
         }
     }
 
-    /// <summary>Reads settings from the file's JSON text; throws <see cref="FormatException"/> for more than 32 layers or an ignored pair naming an unknown layer.</summary>
+    /// <summary>Reads settings from the file's JSON text; throws for malformed JSON, and <see cref="FormatException"/> for more than 32 layers or an ignored pair naming an unknown layer.</summary>
     public static ProjectSettings Parse(string json)
     {
         var doc = JsonSerializer.Deserialize<Doc>(json) ?? throw new FormatException("empty document");

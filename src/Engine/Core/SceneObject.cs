@@ -70,7 +70,7 @@ public sealed class SceneObject
     /// <summary>Whether the object carries exactly this tag (ordinal comparison).</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Attached components in the order they were added, destroyed ones included until they are removed.</summary>
+    /// <summary>Attached components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Switches the object on or off; its components are enabled or disabled at once when that changes whether it is live. Does nothing on a destroyed object.</summary>

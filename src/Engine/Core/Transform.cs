@@ -197,7 +197,7 @@ public sealed class Transform
         return SceneObject.Scene?.RootList.IndexOf(SceneObject) ?? 0;
     }
 
-    /// <summary>Moves this transform among its siblings (or its scene's roots); the index is clamped to the list. Draw and layout order follow it.</summary>
+    /// <summary>Moves this transform among its siblings (or its scene's roots); the index is clamped to the list. The interface draws and lays out children in this order.</summary>
     public void SetSiblingIndex(int index)
     {
         var list = Parent?.children;

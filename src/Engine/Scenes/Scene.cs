@@ -13,7 +13,7 @@ public sealed class Scene
         Path = path;
     }
 
-    /// <summary>The file name of its path, without extension ("Title"); "Untitled" for the scene made when objects were created before any load.</summary>
+    /// <summary>The file name of its path, without extension ("Title"); "Untitled" for the scene made when objects were created before any load, "DontDestroyOnLoad" for the persistent one.</summary>
     public string Name { get; }
     /// <summary>The path it was registered under; "" for scenes the runtime makes itself.</summary>
     public string Path { get; }

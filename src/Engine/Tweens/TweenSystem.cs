@@ -12,7 +12,7 @@ public sealed class TweenSystem : EngineModule
     private readonly List<Tween> running = new(128);
     private readonly List<Tween> joining = new(32);
 
-    /// <summary>After routines (order 0) and before the late callbacks.</summary>
+    /// <summary>Among the modules, after the physics world (0) and before the animation (200).</summary>
     public override int Order => 100;
 
     /// <summary>Tweens that have not ended yet.</summary>

@@ -40,7 +40,7 @@ public sealed class UISystem : EngineModule
     private InputField? focused;
     private RenderList? drawList;
 
-    /// <summary>After the late pass (cameras 400), before audio (600).</summary>
+    /// <summary>After the cameras (400) in each phase, before audio (600).</summary>
     public override int Order => 500;
 
     /// <summary>Pixels a press must move before it becomes a drag of another object.</summary>
