@@ -9,6 +9,7 @@ namespace Engine.Assets;
 /// </summary>
 public static class WavReader
 {
+    /// <summary>A clip held in memory from WAV bytes; <see cref="FormatException"/> for a file that is not RIFF WAVE, has no fmt or data chunk, or uses another sample format.</summary>
     public static AudioClip Read(string name, byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);

@@ -15,6 +15,8 @@ public sealed class RuntimeOptions
     /// <summary>Rethrow errors from callbacks instead of logging them (tests want to see them).</summary>
     public bool RethrowCallbackErrors { get; set; }
 
+    /// <summary>Drawing area width in pixels until the host reports the window's size.</summary>
     public int ScreenWidth { get; set; } = 1280;
+    /// <summary>Drawing area height in pixels until the host reports the window's size.</summary>
     public int ScreenHeight { get; set; } = 720;
 }

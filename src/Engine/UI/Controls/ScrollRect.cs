@@ -152,6 +152,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         ClampToRange();
     }
 
+    /// <summary>Follows the drag speed while dragged; after a release glides on, slowing by <see cref="DecelerationRate"/>, unless <see cref="Inertia"/> is off. Runs on real time.</summary>
     protected internal override void OnLateFrame()
     {
         var c = Content;

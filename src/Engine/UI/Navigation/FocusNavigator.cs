@@ -40,13 +40,16 @@ public sealed class FocusNavigator : EngineModule
 
     /// <summary>The frame drawn around the focused control (sliced by <see cref="FrameBorder"/>); none when null.</summary>
     public Sprite? FrameSprite { get; set; }
+    /// <summary>The frame picture's edges that stay unstretched when it is sliced around a control.</summary>
     public Insets FrameBorder { get; set; }
+    /// <summary>Tint of the focus frame.</summary>
     public Color FrameColor { get; set; } = Color.White;
     /// <summary>How far the frame stands out of the control, in canvas units.</summary>
     public float FrameOutset { get; set; } = 14;
 
     /// <summary>Seconds a direction is held before it repeats, and seconds between repeats.</summary>
     public float RepeatDelay { get; set; } = 0.45f;
+    /// <inheritdoc cref="RepeatDelay"/>
     public float RepeatInterval { get; set; } = 0.12f;
 
     /// <summary>Share of a slider's range one left or right moves it.</summary>
@@ -64,6 +67,7 @@ public sealed class FocusNavigator : EngineModule
         pressing = null;
     }
 
+    /// <summary>Moves, presses or goes back from the focus by this frame's keys and pad buttons, unless suspended.</summary>
     protected internal override void OnInput()
     {
         var input = Runtime.Input;
@@ -373,6 +377,7 @@ public sealed class FocusNavigator : EngineModule
             }
     }
 
+    /// <summary>Draws the frame around the focused control while the focus is shown.</summary>
     protected internal override void OnRender(RenderList list)
     {
         var s = Focused;
