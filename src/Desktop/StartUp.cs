@@ -22,13 +22,19 @@ internal static class StartUp
             if (level != LogLevel.Info) D.Log($"{level}: {line}");
         };
 
-        GameContent.Register(runtime);
+        RegisterGame(runtime);
         ParCrew.Requested = options.Crew == "par";
         // Development screens: --scene Demo, UiDemo, WidgetsDemo (and RigGallery, SNSTest from the game).
         global::Game.Demo.DemoScene.Register(runtime.Scenes);
         global::Game.Demo.UiDemoScene.Register(runtime.Scenes);
         WidgetsDemoScene.Register(runtime);
-        return options.Scene ?? GameContent.StartScene;
+        return StartSceneFor(options.Scene ?? GameContent.StartScene);
+    }
+
+    /// <summary>The main menu's sub-screens (StageSelect, Formation, Garage, Settings) open over the main menu.</summary>
+    private static string StartSceneFor(string scene)
+    {
+        return MainMenuScene.OpenOnStart(scene) ? nameof(GameSceneInfo.SceneNames.MainMenuScene) : scene;
     }
 
     /// <summary>
@@ -56,9 +62,17 @@ internal static class StartUp
         return options.Stage != null || options.Autoplay ? UnattendedRun.Begin(options.Stage, options.Autoplay) : null;
     }
 
-    /// <summary>The process's exit code once the host has stopped; says why when an unattended run failed.</summary>
+    /// <summary>
+    /// The process's exit code once the host has stopped: 1 when start-up failed on a missing or damaged file, else
+    /// the unattended run's; says why on standard error.
+    /// </summary>
     public static int ExitCode(UnattendedRun? run)
     {
+        if (GameManager.LastFatalError is string message)
+        {
+            Console.Error.WriteLine($"fenwhisk: {message}");
+            return 1;
+        }
         if (run?.Failure is string failure) Console.Error.WriteLine($"fenwhisk: {failure}");
         return run?.ExitCode ?? 0;
     }
@@ -70,6 +84,19 @@ internal static class StartUp
     {
         if (Shared.SceneManager.IsEmptyInstance() || GameManager.IsEmptyInstance()) return false;
         return Shared.SceneManager.Instance.CurrentScene is TitleScene or MainMenuScene && GameManager.Instance.InitializedMainSequence;
+    }
+
+    // A bad asset while registering must not end the process with a trace: start-up shows it in a window.
+    private static void RegisterGame(Runtime runtime)
+    {
+        try
+        {
+            GameContent.Register(runtime);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        {
+            D.Log($"Registering the game's screens stopped: {e.Message}");
+        }
     }
 
     /// <summary>Called once when the host stops, however it stops.</summary>

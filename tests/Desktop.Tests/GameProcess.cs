@@ -12,10 +12,10 @@ internal sealed class GameProcess : IDisposable
     private readonly Task<string> output, errors;
     private readonly string[] args;
 
-    private GameProcess(string[] args)
+    private GameProcess(string[] args, string? gameDll = null)
     {
         this.args = args;
-        var dll = GameDll;
+        var dll = gameDll ?? GameDll;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             WorkingDirectory = Path.GetDirectoryName(dll)!,
@@ -45,6 +45,13 @@ internal sealed class GameProcess : IDisposable
     }
 
     public static GameProcess Start(params string[] args) => new(args);
+
+    /// <summary>Runs another copy of the game (one with a changed asset folder) to its end.</summary>
+    public static Result RunCopy(string gameDll, TimeSpan timeout, params string[] args)
+    {
+        using var game = new GameProcess(args, gameDll);
+        return game.WaitForExit(timeout);
+    }
 
     /// <summary>Runs the game with these arguments to its end.</summary>
     public static Result Run(TimeSpan timeout, params string[] args)

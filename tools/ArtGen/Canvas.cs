@@ -18,6 +18,13 @@ internal sealed class Picture : IDisposable
     public int Width => bitmap.Width;
     public int Height => bitmap.Height;
 
+    /// <summary>The pixels drawn so far, to copy into another picture.</summary>
+    public SKImage Snapshot()
+    {
+        Canvas.Flush();
+        return SKImage.FromBitmap(bitmap);
+    }
+
     public void Save(string root, string relativePath)
     {
         var path = Path.Combine(root, relativePath);

@@ -35,6 +35,7 @@ internal static class Program
         MaterialIconArt.Generate(root2, args);
         CatAttackArt.Generate(root);
         GenerateStories(root2);
+        MenuArt.Generate(root2);
         Console.WriteLine($"{Count} pictures written under {root2}");
         return 0;
     }

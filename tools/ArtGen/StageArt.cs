@@ -37,18 +37,24 @@ internal static class StageArt
 
     private const int Columns = 4;
 
-    /// <summary>A chapter's tiles. Fill and Surface take a variant (0, 1 or 2) for the B and C tiles.</summary>
+    // The atlas leaves a gap round every cell and repeats the cell's edge pixels into it: the game scales tiles
+    // smoothly, and at a cell's edge it then blends in the gap (the tile's own edge) instead of the next tile.
+    private const int Margin = 2, Spacing = 2 * Margin;
+
+    /// <summary>A chapter's tiles. Fill and Surface take a variant (0, 1 or 2) for the B and C tiles. FillMirror and
+    /// EdgeMirror ("x", "y", "xy" or null) say how the open fills and the side fills may be shown mirrored: only
+    /// where the details stay inside the cell and the light does not come from one side.</summary>
     private sealed record Theme(string Name, SKColor Base, Action<SKCanvas, int> Fill, Action<SKCanvas, SKRect, int> Surface,
-        Action<SKCanvas, bool, bool> OneWay, SKColor? Glow = null);
+        Action<SKCanvas, bool, bool> OneWay, SKColor? Glow = null, string? FillMirror = null, string? EdgeMirror = null);
 
     public static void Generate(string textures, string stages)
     {
         var themes = new[]
         {
             new Theme("Town", new SKColor(0xb8, 0x98, 0x76), TownFill, TownSurface, Plank),
-            new Theme("Countryside", new SKColor(0xb4, 0x77, 0x45), CountryFill, CountrySurface, CloudPlatform),
+            new Theme("Countryside", new SKColor(0xb4, 0x77, 0x45), CountryFill, CountrySurface, CloudPlatform, FillMirror: "xy", EdgeMirror: "y"),
             new Theme("Night", new SKColor(0x2e, 0x34, 0x70), NightFill, NightSurface, NightPlank, new SKColor(0x7f, 0xea, 0xff)),
-            new Theme("Space", new SKColor(0x6c, 0x4e, 0xa0), SpaceFill, SpaceSurface, MetalBridge),
+            new Theme("Space", new SKColor(0x6c, 0x4e, 0xa0), SpaceFill, SpaceSurface, MetalBridge, FillMirror: "xy", EdgeMirror: "y"),
         };
         foreach (var t in themes) TileSet(textures, stages, t);
         Pits(textures);
@@ -62,33 +68,52 @@ internal static class StageArt
     {
         var pieces = Enum.GetValues<Piece>();
         int rows = (pieces.Length + Columns - 1) / Columns;
-        using var atlas = new Picture(Columns * T, rows * T);
+        using var atlas = new Picture(2 * Margin + Columns * T + (Columns - 1) * Spacing, 2 * Margin + rows * T + (rows - 1) * Spacing);
         foreach (var piece in pieces)
         {
-            using (var one = new Picture(T, T))
-            {
-                DrawPiece(one.Canvas, t, piece);
-                one.Save(textures, $"Stage/{t.Name}/{FileNames[(int)piece]}.png");
-            }
+            using var one = new Picture(T, T);
+            DrawPiece(one.Canvas, t, piece);
+            one.Save(textures, $"Stage/{t.Name}/{FileNames[(int)piece]}.png");
             int i = (int)piece;
-            var c = atlas.Canvas;
-            c.Save();
-            c.Translate(i % Columns * T, i / Columns * T);
-            c.ClipRect(new SKRect(0, 0, T, T));
-            DrawPiece(c, t, piece);
-            c.Restore();
+            using var image = one.Snapshot();
+            Extruded(atlas.Canvas, image, Margin + i % Columns * (T + Spacing), Margin + i / Columns * (T + Spacing));
         }
         atlas.Save(textures, $"Stage/{t.Name}/tileset.png");
-        WriteTileset(stages, t.Name, atlas.Width, atlas.Height, pieces.Length);
+        WriteTileset(stages, t, atlas.Width, atlas.Height, pieces.Length);
+    }
+
+    /// <summary>Puts a cell at (x, y) and repeats its outermost rows and columns <see cref="Margin"/> px outwards.</summary>
+    private static void Extruded(SKCanvas c, SKImage cell, int x, int y)
+    {
+        c.DrawImage(cell, x, y);
+        const int m = Margin;
+        void Copy(int sx, int sy, int sw, int sh, int dx, int dy, int dw, int dh) =>
+            c.DrawImage(cell, SKRect.Create(sx, sy, sw, sh), SKRect.Create(x + dx, y + dy, dw, dh));
+        Copy(0, 0, T, 1, 0, -m, T, m);
+        Copy(0, T - 1, T, 1, 0, T, T, m);
+        Copy(0, 0, 1, T, -m, 0, m, T);
+        Copy(T - 1, 0, 1, T, T, 0, m, T);
+        Copy(0, 0, 1, 1, -m, -m, m, m);
+        Copy(T - 1, 0, 1, 1, T, -m, m, m);
+        Copy(0, T - 1, 1, 1, -m, T, m, m);
+        Copy(T - 1, T - 1, 1, 1, T, T, m, m);
     }
 
     /// <summary>A Tiled tileset (JSON) over the atlas, each tile tagged ground or one-way for the stage loader.</summary>
-    private static void WriteTileset(string stages, string name, int width, int height, int count)
+    private static void WriteTileset(string stages, Theme t, int width, int height, int count)
     {
-        var tiles = Enumerable.Range(0, count).Select(id => new
+        string name = t.Name;
+        var tiles = Enumerable.Range(0, count).Select(id =>
         {
-            id,
-            properties = new[] { new { name = "kind", type = "string", value = id >= (int)Piece.OneWayLeft ? "oneway" : "ground" } },
+            var props = new List<object> { new { name = "kind", type = "string", value = id >= (int)Piece.OneWayLeft ? "oneway" : "ground" } };
+            var mirror = (Piece)id switch
+            {
+                Piece.Fill or Piece.FillB or Piece.FillC => t.FillMirror,
+                Piece.FillLeft or Piece.FillRight or Piece.FillSingle => t.EdgeMirror,
+                _ => null,
+            };
+            if (mirror != null) props.Add(new { name = "mirror", type = "string", value = mirror });
+            return new { id, properties = props };
         });
         var doc = new
         {
@@ -96,9 +121,9 @@ internal static class StageArt
             image = $"../../Textures/Stage/{name}/tileset.png",
             imageheight = height,
             imagewidth = width,
-            margin = 0,
+            margin = Margin,
             name,
-            spacing = 0,
+            spacing = Spacing,
             tilecount = count,
             tiledversion = "1.10.2",
             tileheight = T,
@@ -313,9 +338,10 @@ internal static class StageArt
     {
         var dirt = new SKColor(0xb4, 0x77, 0x45);
         using var edge = Stroke(2.5f, Darker(dirt, 0.4f));
-        // The first two spots hold short roots, the rest pebbles.
-        var spots = Scatter(11, variant, 8, 4, 9, 3);
-        foreach (var (x, y, r) in spots.Skip(2))
+        // Pebbles of two shades; the B and C cells also hold a short root. The plain cell, the most used, is the calmest.
+        int roots = variant == 0 ? 0 : 1;
+        var spots = Scatter(11, variant, 5 + roots, 4, 10, 3);
+        foreach (var (x, y, r) in spots.Skip(roots))
         {
             var oval = Around(x, y, r * 1.3f, r);
             using var f = Fill(((int)x + (int)y) % 3 > 0 ? Lighter(dirt, 0.3f) : Darker(dirt, 0.2f));
@@ -324,7 +350,7 @@ internal static class StageArt
         }
         using var root = Stroke(3, Darker(dirt, 0.3f));
         using var p = new SKPath();
-        foreach (var (x, y, r) in spots.Take(2))
+        foreach (var (x, y, r) in spots.Take(roots))
         {
             float bend = (int)r % 2 == 0 ? -6 : 6;
             p.MoveTo(x, y - r - 3); p.QuadTo(x + bend, y, x + bend / 2, y + r + 3);
@@ -448,30 +474,38 @@ internal static class StageArt
 
     private static void SpaceFill(SKCanvas c, int variant)
     {
+        // Round craters with an even rim (no light from one side, so the cells may be mirrored either way); a
+        // glowing gem only in the B and C cells, so gems come where the map scatters those.
         var rock = new SKColor(0x6c, 0x4e, 0xa0);
-        using var pit = Fill(Darker(rock, 0.3f));
-        using var rim = Stroke(3, Lighter(rock, 0.35f));
+        using var pit = Fill(Darker(rock, 0.28f));
+        using var floor = Fill(Darker(rock, 0.14f));
+        using var rim = Stroke(3, Lighter(rock, 0.28f));
         using var rimDark = Stroke(2.5f, Darker(rock, 0.45f));
-        var spots = Scatter(23, variant, variant == 2 ? 5 : 4, 5, 12, 3);
-        int gems = variant == 2 ? 2 : 1;
+        var spots = Scatter(23, variant, variant == 0 ? 3 : 4, 4, 13, 3);
+        int gems = variant == 0 ? 0 : 1;
         foreach (var (x, y, r) in spots.Skip(gems))
         {
-            var oval = Around(x, y, r * 1.35f, r);
+            var oval = Around(x, y, r * 1.3f, r);
+            c.DrawOval(oval, rim);
             c.DrawOval(oval, pit);
-            using var lower = new SKPath();
-            lower.AddArc(oval, 20, 140);
-            c.DrawPath(lower, rim);
+            c.DrawOval(Around(x, y, r * 0.75f, r * 0.55f), floor);
             c.DrawOval(oval, rimDark);
         }
         using var gem = Fill(new SKColor(0x6f, 0xe6, 0xd8));
         using var gemLine = Stroke(2.5f);
+        using var glow = Glow(new SKColor(0x6f, 0xe6, 0xd8, 150), 0, 4);
         foreach (var (x, y, _) in spots.Take(gems))
         {
             using var d = new SKPath();
             d.MoveTo(x, y - 8); d.LineTo(x + 5, y); d.LineTo(x, y + 8); d.LineTo(x - 5, y); d.Close();
+            c.DrawPath(d, glow);
             c.DrawPath(d, gem);
             c.DrawPath(d, gemLine);
         }
+        // A few specks of dust.
+        using var speck = Fill(Lighter(rock, 0.2f));
+        var rnd = new Random(230 + variant);
+        for (int i = 0; i < 4; i++) c.DrawCircle(8 + rnd.Next(84), 8 + rnd.Next(84), 1.5f + rnd.Next(2), speck);
     }
 
     private static void SpaceSurface(SKCanvas c, SKRect body, int variant)

@@ -17,6 +17,7 @@ internal sealed class InputPump : IDisposable
     private static readonly Dictionary<Keys, Key> EngineKeys = KeyMap.Pairs.ToDictionary(p => p.Device, p => p.Engine);
     private readonly InputState input;
     private readonly SdlMouseEvents? mouseEvents;
+    private readonly GamePadPump gamePad;
     private readonly List<SdlMouseEvents.MouseEvent> drained = new(32);
     private MouseState lastMouse;
     private bool mouseDown;
@@ -32,6 +33,7 @@ internal sealed class InputPump : IDisposable
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
         mouseEvents = SdlMouseEvents.TryInstall();
+        gamePad = new GamePadPump(input);
     }
 
     /// <summary>Whether F11 was pressed since the last call (the host toggles full screen itself).</summary>
@@ -60,6 +62,7 @@ internal sealed class InputPump : IDisposable
         // One notch is 120 units; the engine counts notches.
         if (wheel != 0) input.QueueScroll(wheel / 120f);
         lastMouse = m;
+        gamePad.Poll();
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)

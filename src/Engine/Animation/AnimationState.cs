@@ -17,6 +17,7 @@ public sealed class AnimationState
     private bool updating;
     internal bool halted;
 
+    /// <summary>Tracks for the animations of <paramref name="data"/>; without a rig, only animations passed as objects can play.</summary>
     public AnimationState(SkeletonData? data = null) => Data = data;
 
     /// <summary>The rig whose animations are played.</summary>
@@ -44,6 +45,7 @@ public sealed class AnimationState
 
     /// <summary>Raised for entries of every track, after the entry's own event.</summary>
     public event Action<TrackEntry>? Start, Complete, Interrupted, End;
+    /// <summary>Raised when playback passes a keyed event, for entries of every track, after the entry's own event.</summary>
     public event Action<TrackEntry, RigEvent>? Event;
 
     /// <summary>Number of track slots in use (some may be empty).</summary>
@@ -55,6 +57,7 @@ public sealed class AnimationState
     /// <summary>Plays an animation by name on a track now, replacing what played there.</summary>
     public TrackEntry SetAnimation(int track, string animationName, bool loop) => SetAnimation(track, Rig().GetAnimation(animationName), loop);
 
+    /// <summary>Plays <paramref name="animation"/> on a track (0..63) now, replacing what played there (which is interrupted and ends).</summary>
     public TrackEntry SetAnimation(int track, RigAnimation animation, bool loop)
     {
         CheckTrack(track);
@@ -97,6 +100,7 @@ public sealed class AnimationState
         Leave(old, interrupted: true);
     }
 
+    /// <summary>Empties every track (see <see cref="ClearTrack"/>).</summary>
     public void ClearTracks()
     {
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);

@@ -13,6 +13,7 @@ public sealed class AnimationSystem : EngineModule
     private int count;
     private bool holes;
 
+    /// <summary>After the tweens (100): in the late pass, before constraints and cameras.</summary>
     public override int Order => 200;
 
     /// <summary>Skeletons currently advanced each frame.</summary>
@@ -43,6 +44,7 @@ public sealed class AnimationSystem : EngineModule
         holes = true;
     }
 
+    /// <summary>Advances and poses every skeleton on game or real time, as each asks.</summary>
     protected internal override void OnLateFrame()
     {
         var clock = Runtime.Clock;

@@ -28,15 +28,22 @@ public sealed class Bone
         setupScaleY = data.ScaleY;
     }
 
+    /// <summary>The rig's bone this one poses.</summary>
     public BoneData Data { get; }
+    /// <summary>The parent bone; null for the root.</summary>
     public Bone? Parent { get; }
+    /// <summary>The rig's name for the bone.</summary>
     public string Name => Data.Name;
 
     /// <summary>Local pose relative to the parent (world units, degrees).</summary>
     public float X { get; set; }
+    /// <summary>Local pose: offset on y from the parent, in world units.</summary>
     public float Y { get; set; }
+    /// <summary>Local pose: turn relative to the parent in degrees, counter-clockwise.</summary>
     public float Rotation { get; set; }
+    /// <summary>Local pose: scale along the bone's own x axis.</summary>
     public float ScaleX { get; set; } = 1;
+    /// <summary>Local pose: scale along the bone's own y axis.</summary>
     public float ScaleY { get; set; } = 1;
 
     /// <summary>Position in skeleton space (the owning object's local space), as of the last posing.</summary>
@@ -86,5 +93,6 @@ public sealed class Bone
     // Bit for bit, so that -0 and NaN poses are worked out as before.
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

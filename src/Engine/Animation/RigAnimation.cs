@@ -18,6 +18,7 @@ public sealed class RigAnimation
         Events = events;
     }
 
+    /// <summary>The name it is played by, unique within its rig.</summary>
     public string Name { get; }
 
     /// <summary>Seconds of one play-through.</summary>
@@ -41,5 +42,6 @@ public sealed class RigAnimation
         for (int i = 0; i < colors.Length; i++) colors[i].Apply(skeleton, time);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({Duration:0.###} s)";
 }

@@ -13,6 +13,7 @@ public sealed class Skeleton
     internal readonly Slot[] slots;
     private readonly SpriteAttachment?[] setupAttachments;
 
+    /// <summary>A skeleton of <paramref name="data"/> in the setup pose, default skin, bone placements worked out.</summary>
     public Skeleton(SkeletonData data)
     {
         Data = data;
@@ -38,7 +39,9 @@ public sealed class Skeleton
         UpdateWorldTransform();
     }
 
+    /// <summary>The rig it was made from.</summary>
     public SkeletonData Data { get; }
+    /// <summary>Bones in the rig's order, parents before children.</summary>
     public IReadOnlyList<Bone> Bones => bones;
 
     /// <summary>Slots in draw order (first drawn first, under the others).</summary>
@@ -56,7 +59,9 @@ public sealed class Skeleton
     /// <summary>Grows when a slot starts showing another attachment, or is hidden or shown by its alpha.</summary>
     internal int ShapeVersion { get; set; }
 
+    /// <summary>The bone of that name, or null.</summary>
     public Bone? FindBone(string name) => boneIndex.TryGetValue(name, out var i) ? bones[i] : null;
+    /// <summary>The slot of that name, or null.</summary>
     public Slot? FindSlot(string name) => slotIndex.TryGetValue(name, out var i) ? slots[i] : null;
 
     /// <summary>Chooses a skin by name (null: default only); slots showing setup attachments pick up the new skin's.</summary>
@@ -131,5 +136,6 @@ public sealed class Skeleton
         PoseVersion++;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Skeleton({Data.Name})";
 }

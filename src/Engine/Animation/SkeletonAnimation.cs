@@ -139,12 +139,14 @@ public sealed class SkeletonAnimation : Component
         rt.ReportError($"{this} UpdateLocal", e);
     }
 
+    /// <summary>Loads the rig if a path is set and adds a <see cref="SkeletonRenderer"/> when the object has none.</summary>
     protected internal override void OnCreate()
     {
         Initialize();
         if (GetComponent<SkeletonRenderer>() == null) AddComponent<SkeletonRenderer>();
     }
 
+    /// <summary>Stops every callback of this skeleton, even later tracks of the update under way.</summary>
     protected internal override void OnDestroyed()
     {
         // No callback of this skeleton runs after it died, not even later tracks of the same update.
@@ -155,6 +157,7 @@ public sealed class SkeletonAnimation : Component
 
     internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<AnimationSystem>()?.Remove(this);
 
+    /// <summary>The copy gets its own skeleton and tracks, starting over; listeners stay with the original.</summary>
     protected internal override void OnCopied()
     {
         // The copy gets its own skeleton and tracks (listeners stay with the original), starting over.
@@ -166,5 +169,6 @@ public sealed class SkeletonAnimation : Component
         Rebuild();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"SkeletonAnimation({Name}, {data?.Name ?? SkeletonDataPath ?? "no rig"})";
 }

@@ -31,12 +31,18 @@ public sealed class SkeletonData
     /// <summary>Slots in draw order.</summary>
     public IReadOnlyList<SlotData> Slots { get; }
 
+    /// <summary>The skin every lookup falls back to (named "default").</summary>
     public Skin DefaultSkin { get; }
+    /// <summary>The named skins besides the default one.</summary>
     public IEnumerable<Skin> Skins => skins.Values;
+    /// <summary>Every animation of the rig, in no particular order.</summary>
     public IEnumerable<RigAnimation> Animations => animations.Values;
 
+    /// <summary>The bone of that name, or null.</summary>
     public BoneData? FindBone(string name) => Bones.FirstOrDefault(b => b.Name == name);
+    /// <summary>The slot of that name, or null.</summary>
     public SlotData? FindSlot(string name) => Slots.FirstOrDefault(s => s.Name == name);
+    /// <summary>The skin of that name ("default" gives <see cref="DefaultSkin"/>), or null.</summary>
     public Skin? FindSkin(string name) => name == DefaultSkin.Name ? DefaultSkin : skins.GetValueOrDefault(name);
 
     /// <summary>The animation of that name, or null.</summary>
@@ -53,5 +59,6 @@ public sealed class SkeletonData
     public static SkeletonData Load(AssetStore assets, string path) =>
         assets.LoadParsed(path, (text, p) => SkeletonJson.Read(text, p, assets.LoadTexture), "rig");
 
+    /// <inheritdoc/>
     public override string ToString() => $"SkeletonData({Name})";
 }

@@ -20,6 +20,7 @@ public sealed class SkeletonRenderer : Renderer
     /// <summary>The animation whose skeleton is drawn.</summary>
     public SkeletonAnimation? SkeletonAnimation => animation is { IsDestroyed: false } ? animation : animation = GetComponent<SkeletonAnimation>();
 
+    /// <summary>World box of the attachments shown in the current pose (a point at the object's position when none shows); recomputed only when pose, shown attachments or placement changed.</summary>
     public override Bounds Bounds
     {
         get
@@ -67,6 +68,7 @@ public sealed class SkeletonRenderer : Renderer
         return Bounds.FromMinMax(new Vector3(min, z), new Vector3(max, z));
     }
 
+    /// <summary>Adds one world sprite per visible slot, in slot order; a skeleton entirely out of view is skipped whole.</summary>
     protected internal override void Collect(RenderList list)
     {
         var s = SkeletonAnimation?.Skeleton;
@@ -131,6 +133,7 @@ public sealed class SkeletonRenderer : Renderer
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
+    /// <summary>The copy finds its own animation and measures its own bounds.</summary>
     protected internal override void OnCopied()
     {
         animation = null;

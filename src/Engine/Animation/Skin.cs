@@ -7,6 +7,7 @@ public sealed class Skin
 
     internal Skin(string name) => Name = name;
 
+    /// <summary>The name a skeleton chooses it by (see <see cref="Skeleton.SetSkin"/>).</summary>
     public string Name { get; }
 
     /// <summary>The attachment of a slot by name, or null.</summary>
@@ -19,5 +20,6 @@ public sealed class Skin
 
     internal void Set(int slotIndex, SpriteAttachment attachment) => attachments[(slotIndex, attachment.Name)] = attachment;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

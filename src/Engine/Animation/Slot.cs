@@ -31,8 +31,11 @@ public sealed class Slot
         this.skeleton = skeleton;
     }
 
+    /// <summary>The rig's slot this one shows.</summary>
     public SlotData Data { get; }
+    /// <summary>The bone that places the attachment.</summary>
     public Bone Bone { get; }
+    /// <summary>The rig's name for the slot.</summary>
     public string Name => Data.Name;
 
     /// <summary>What the slot shows; null shows nothing.</summary>
@@ -73,5 +76,6 @@ public sealed class Slot
         return ref placement;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

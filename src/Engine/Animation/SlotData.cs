@@ -12,8 +12,11 @@ public sealed class SlotData
         Bone = bone;
     }
 
+    /// <summary>Position in <see cref="SkeletonData.Slots"/>, which is the draw order.</summary>
     public int Index { get; }
+    /// <summary>Unique within the rig.</summary>
     public string Name { get; }
+    /// <summary>The bone the slot sits on.</summary>
     public BoneData Bone { get; }
 
     /// <summary>The attachment shown in the setup pose, or null for none.</summary>
@@ -22,5 +25,6 @@ public sealed class SlotData
     /// <summary>Tint of the slot in the setup pose.</summary>
     public Color Color { get; internal set; } = Color.White;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -23,11 +23,13 @@ public sealed class SpriteAttachment
         Region = region;
     }
 
+    /// <summary>The name slots and skins know it by (the slot's name unless the rig file gives one).</summary>
     public string Name { get; }
 
     /// <summary>Resource path of the picture under the asset folder.</summary>
     public string ImagePath { get; }
 
+    /// <summary>The texture holding the picture.</summary>
     public Texture Texture { get; }
 
     /// <summary>Pixel rectangle in the texture, origin at its top-left.</summary>
@@ -38,12 +40,18 @@ public sealed class SpriteAttachment
 
     /// <summary>Drawn size in world units at scale 1.</summary>
     public float Width { get => width; internal set { width = value; Place(); } }
+    /// <summary>Drawn height in world units at scale 1.</summary>
     public float Height { get => height; internal set { height = value; Place(); } }
 
+    /// <summary>Offset of the pivot on x in the bone's space, in world units.</summary>
     public float X { get => x; internal set { x = value; Place(); } }
+    /// <summary>Offset of the pivot on y in the bone's space, in world units.</summary>
     public float Y { get => y; internal set { y = value; Place(); } }
+    /// <summary>Turn in the bone's space in degrees, counter-clockwise.</summary>
     public float Rotation { get => rotation; internal set { rotation = value; Place(); } }
+    /// <summary>Scale along the attachment's own x axis.</summary>
     public float ScaleX { get => scaleX; internal set { scaleX = value; Place(); } }
+    /// <summary>Scale along the attachment's own y axis.</summary>
     public float ScaleY { get => scaleY; internal set { scaleY = value; Place(); } }
 
     /// <summary>The pivot as a pixel offset from the region's top-left corner.</summary>
@@ -65,5 +73,6 @@ public sealed class SpriteAttachment
             + (MathF.Abs(local.A) + MathF.Abs(local.B) + MathF.Abs(local.C) + MathF.Abs(local.D)) * (MathF.Abs(width) + MathF.Abs(height));
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({ImagePath})";
 }

@@ -22,12 +22,15 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
+    /// <summary>The animation played.</summary>
     public RigAnimation Animation { get; private set; }
 
     /// <summary>Name of the animation.</summary>
     public string AnimationName => Animation.Name;
 
+    /// <summary>The track it plays on (0..63).</summary>
     public int TrackIndex { get; private set; }
+    /// <summary>Whether it starts over at its end instead of holding the last pose; may be changed while it plays.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Speed of this entry alone (1 normal, 0 holds).</summary>
@@ -60,10 +63,15 @@ public sealed class TrackEntry
     /// <summary>The entry queued to follow this one, if any.</summary>
     public TrackEntry? Next => next;
 
+    /// <summary>Raised when it starts playing on its track (not while it waits in the queue).</summary>
     public event Action<TrackEntry>? Start;
+    /// <summary>Raised at the end of each loop of a looping entry, and once at the end of a one-shot.</summary>
     public event Action<TrackEntry>? Complete;
+    /// <summary>Raised when replaced or cleared before it ended by itself.</summary>
     public event Action<TrackEntry>? Interrupted;
+    /// <summary>Raised whenever it leaves its track, last of its events.</summary>
     public event Action<TrackEntry>? End;
+    /// <summary>Raised when playback passes a keyed event of its animation.</summary>
     public event Action<TrackEntry, RigEvent>? Event;
 
     /// <summary>Makes a recycled entry a fresh one: no listeners, nothing played.</summary>
@@ -90,5 +98,6 @@ public sealed class TrackEntry
     internal void RaiseEnd() => End?.Invoke(this);
     internal void RaiseEvent(RigEvent e) => Event?.Invoke(this, e);
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Animation.Name} on track {TrackIndex}{(Loop ? " (loop)" : "")}";
 }

@@ -5,7 +5,7 @@ namespace Engine.Assets;
 
 /// <summary>
 /// Finds the game's assets by resource path: templates registered by code, objects registered by code,
-/// and files under the asset folder (text, PNG pictures, WAV sounds). Loaded files are cached.
+/// and files under the asset folder (text, PNG pictures, Ogg Vorbis and WAV sounds). Loaded files are cached.
 /// </summary>
 public sealed class AssetStore
 {
@@ -16,6 +16,7 @@ public sealed class AssetStore
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
+    /// <summary>A store over the asset folder <paramref name="root"/> (need not exist: then only registered assets are found).</summary>
     public AssetStore(string root) => Root = root;
 
     /// <summary>The asset folder on disk.</summary>
@@ -31,12 +32,14 @@ public sealed class AssetStore
         return t;
     }
 
+    /// <summary>Whether a template is registered under the path.</summary>
     public bool HasTemplate(string path) => templates.ContainsKey(path);
 
     /// <summary>The template at a path; a clear error naming the path when there is none.</summary>
     public Template LoadTemplate(string path) =>
         templates.TryGetValue(path, out var t) ? t : throw new AssetNotFoundException("template", path);
 
+    /// <summary>The template at a path, or null.</summary>
     public Template? TryLoadTemplate(string path) => templates.GetValueOrDefault(path);
 
     /// <summary>Every registered template path below a folder ("Enemy/"), sorted.</summary>
@@ -45,11 +48,14 @@ public sealed class AssetStore
 
     // ---- code-registered objects (configuration assets) ----
 
+    /// <summary>Registers an object made in code under a path, replacing any earlier one there.</summary>
     public void Register<T>(string path, T asset) where T : class => objects[path] = asset;
 
+    /// <summary>The object registered under a path; <see cref="AssetNotFoundException"/> when there is none or it is not a T.</summary>
     public T Load<T>(string path) where T : class =>
         objects.TryGetValue(path, out var o) && o is T t ? t : throw new AssetNotFoundException(typeof(T).Name, path);
 
+    /// <summary>The object registered under a path if it is a T, else null.</summary>
     public T? TryLoad<T>(string path) where T : class => objects.TryGetValue(path, out var o) ? o as T : null;
 
     /// <summary>
@@ -75,6 +81,7 @@ public sealed class AssetStore
     public string LoadText(string path) =>
         TryLoadText(path) ?? throw new AssetNotFoundException("text", path, $"looked in {Root}");
 
+    /// <summary>A text by path like <see cref="LoadText"/>, or null when there is none; a file read is kept.</summary>
     public string? TryLoadText(string path)
     {
         if (texts.TryGetValue(path, out var t)) return t;
@@ -85,6 +92,7 @@ public sealed class AssetStore
         return t;
     }
 
+    /// <summary>Whether <see cref="TryLoadText"/> would find something, without reading the file.</summary>
     public bool TextExists(string path) => texts.ContainsKey(path) || FindFile(path, TextExtensions) != null;
 
     // ---- pictures ----
@@ -93,6 +101,7 @@ public sealed class AssetStore
     public Texture LoadTexture(string path) =>
         TryLoadTexture(path) ?? throw new AssetNotFoundException("texture", path, $"looked in {Root}");
 
+    /// <summary>A PNG picture by path like <see cref="LoadTexture"/>, or null when there is none; a decoded picture is kept.</summary>
     public Texture? TryLoadTexture(string path)
     {
         if (textures.TryGetValue(path, out var tex)) return tex;
@@ -120,17 +129,42 @@ public sealed class AssetStore
         return list;
     }
 
+    /// <summary>Decodes PNG bytes into a texture named <paramref name="name"/>; <see cref="FormatException"/> when they are not a readable picture.</summary>
     public static Texture DecodePng(string name, byte[] data)
     {
         try
         {
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            if (img is null || img.Data is null) throw new FormatException(PngFault(data));
             return new Texture(name, img.Width, img.Height, img.Data);
         }
-        catch (Exception e) when (e is not AssetNotFoundException)
+        catch (Exception e) when (e is not AssetNotFoundException and not OutOfMemoryException)
         {
-            throw new FormatException($"Picture '{name}' could not be decoded: {e.Message}", e);
+            // The decoder's own message is often empty or vague ("bad zlib header"): say what is wrong with the file first.
+            var detail = string.IsNullOrWhiteSpace(e.Message) ? "" : $" ({e.Message.Trim()})";
+            throw new FormatException($"Picture '{name}' could not be decoded: {PngFault(data)}{detail}", e);
         }
+    }
+
+    private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
+
+    /// <summary>What a file that failed to decode looks like from outside: not a PNG, cut short, or damaged inside.</summary>
+    internal static string PngFault(ReadOnlySpan<byte> data)
+    {
+        if (data.Length == 0) return "the file is empty";
+        if (data.Length < PngSignature.Length || !data[..PngSignature.Length].SequenceEqual(PngSignature)) return "the file is not a PNG picture";
+        // Walk the chunks: a whole file ends with IEND, a cut one runs out first.
+        int at = PngSignature.Length;
+        while (at + 8 <= data.Length)
+        {
+            long length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data[at..]);
+            var type = data.Slice(at + 4, 4);
+            if (type.SequenceEqual("IEND"u8)) return "the picture data inside is damaged";
+            long next = at + 12 + length;
+            if (next > data.Length) break;
+            at = (int)next;
+        }
+        return $"the file is cut short ({data.Length} bytes, no end marker)";
     }
 
     // ---- sound ----
@@ -149,6 +183,7 @@ public sealed class AssetStore
         return c;
     }
 
+    /// <summary>Registers a sound made in code (wins over files).</summary>
     public void RegisterAudioClip(string path, AudioClip clip) => clips[path] = clip;
 
     private string? FindFile(string path, string[] extensions)

@@ -12,6 +12,7 @@ public sealed class AudioClip
     private short[]? samples;
     private readonly int channels, sampleRate, frames;
 
+    /// <summary>A clip held in memory: <paramref name="samples"/> interleaved, 1 or 2 <paramref name="channels"/>, <paramref name="sampleRate"/> per second.</summary>
     public AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         Check(name, channels, sampleRate);
@@ -52,6 +53,7 @@ public sealed class AudioClip
         if (sampleRate <= 0) throw new ArgumentException($"Audio clip '{name}' has no sample rate.");
     }
 
+    /// <summary>The resource path it was loaded from, or the name it was made with.</summary>
     public string Name { get; }
 
     /// <summary>Every sample; a streamed clip is decoded whole on first access (backends that cannot stream).</summary>
@@ -64,7 +66,9 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>1 (mono) or 2 (stereo, interleaved left then right).</summary>
     public int Channels => format?.Value.Channels ?? channels;
+    /// <summary>Sample frames per second.</summary>
     public int SampleRate => format?.Value.SampleRate ?? sampleRate;
 
     /// <summary>True when the clip can be decoded as it plays instead of held in memory.</summary>
@@ -82,6 +86,7 @@ public sealed class AudioClip
     /// <summary>Set by the audio backend to its own copy; the engine never reads it.</summary>
     public object? HostHandle { get; set; }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AudioClip({Name}, {Length:0.###} s)";
 
     private short[] DecodeAll()

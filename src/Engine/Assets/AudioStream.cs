@@ -9,5 +9,6 @@ public abstract class AudioStream : IDisposable
     /// <summary>Goes back to the first sample.</summary>
     public abstract void Rewind();
 
+    /// <summary>Frees what the decoder holds; decoders with resources override it.</summary>
     public virtual void Dispose() => GC.SuppressFinalize(this);
 }

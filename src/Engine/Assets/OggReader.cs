@@ -10,6 +10,7 @@ namespace Engine.Assets;
 /// </summary>
 public static class OggReader
 {
+    /// <summary>Names of the comment tags that mark the loop: its first frame and its length in frames.</summary>
     public const string LoopStartTag = "LOOPSTART", LoopLengthTag = "LOOPLENGTH";
 
     /// <summary>

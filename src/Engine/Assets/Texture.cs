@@ -5,6 +5,7 @@ public sealed class Texture
 {
     private static Texture? white;
 
+    /// <summary>A picture of <paramref name="width"/> × <paramref name="height"/> pixels from <paramref name="rgba"/> (4 bytes a pixel, rows from the top), which it keeps without copying.</summary>
     public Texture(string name, int width, int height, byte[] rgba)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has no pixels.");
@@ -15,9 +16,13 @@ public sealed class Texture
         Pixels = rgba;
     }
 
+    /// <summary>The resource path it was loaded from, or the name it was made with.</summary>
     public string Name { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
+    /// <summary>RGBA bytes, rows from the top; call <see cref="MarkChanged"/> after writing to them.</summary>
     public byte[] Pixels { get; }
 
     /// <summary>Set by the host to its GPU copy; the engine never reads it.</summary>
@@ -25,6 +30,7 @@ public sealed class Texture
 
     /// <summary>Bumped when the pixels change so the host uploads again.</summary>
     public int Version { get; private set; }
+    /// <summary>Tells the host the pixels changed, so it uploads them again.</summary>
     public void MarkChanged() => Version++;
 
     /// <summary>A 1×1 white picture, for solid rectangles.</summary>
@@ -37,5 +43,6 @@ public sealed class Texture
         return Engine.Core.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Texture({Name}, {Width}x{Height})";
 }

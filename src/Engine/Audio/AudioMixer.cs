@@ -20,6 +20,7 @@ public sealed class AudioMixer
         groups.Add(Master);
     }
 
+    /// <summary>The mixer's name, as the game gave it.</summary>
     public string Name { get; }
 
     /// <summary>The top group; every other group of this mixer lies below it.</summary>
@@ -84,5 +85,6 @@ public sealed class AudioMixer
         return false;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AudioMixer({Name})";
 }

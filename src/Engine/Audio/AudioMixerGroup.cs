@@ -16,6 +16,7 @@ public sealed class AudioMixerGroup
         Parent = parent;
     }
 
+    /// <summary>Unique within its mixer.</summary>
     public string Name { get; }
 
     /// <summary>The mixer this group belongs to.</summary>
@@ -48,5 +49,6 @@ public sealed class AudioMixerGroup
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Mixer.Name}/{Name}";
 }

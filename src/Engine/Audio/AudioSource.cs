@@ -154,6 +154,7 @@ public sealed class AudioSource : Component
         system?.Remove(this);
     }
 
+    /// <summary>The copy gets voices of its own when it plays.</summary>
     protected internal override void OnCopied()
     {
         // The copy gets voices of its own when it plays.

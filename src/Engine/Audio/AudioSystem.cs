@@ -19,6 +19,7 @@ public sealed class AudioSystem : EngineModule
     /// <summary>Makes this system's backend on first use; taken from <see cref="BackendFactory"/> when the system is created.</summary>
     public Func<IAudioBackend>? Factory { get; set; } = BackendFactory;
 
+    /// <summary>Last of the modules in each phase, after the cameras (400) and the interface (500).</summary>
     public override int Order => 600;
 
     /// <summary>The backend in use, created on first access.</summary>
@@ -49,9 +50,17 @@ public sealed class AudioSystem : EngineModule
 
     private IAudioVoice NewVoice(IAudioBackend b, AudioClip clip)
     {
+        if (unplayable.Contains(clip)) return SilentVoice(clip);
         try
         {
             return b.CreateVoice(clip);
+        }
+        catch (ArgumentException e) when (b is not SilentAudioBackend)
+        {
+            // The device refused this clip's data, not sound as a whole: only this clip stays silent, said once.
+            unplayable.Add(clip);
+            EngineLog.Warning($"Audio: the sound '{clip.Name}' cannot be played ({e.Message.ReplaceLineEndings(" ")}); it stays silent.");
+            return SilentVoice(clip);
         }
         catch (Exception e) when (b is not SilentAudioBackend)
         {
@@ -140,6 +149,11 @@ public sealed class AudioSystem : EngineModule
         }
     }
 
+    private readonly HashSet<AudioClip> unplayable = new();
+    private SilentAudioBackend? clipSilence;
+
+    private IAudioVoice SilentVoice(AudioClip clip) => (clipSilence ??= new SilentAudioBackend(Runtime.Clock)).CreateVoice(clip);
+
     private SilentAudioBackend Silent(string what, Exception e)
     {
         var message = e.Message.ReplaceLineEndings(" ");
@@ -147,11 +161,13 @@ public sealed class AudioSystem : EngineModule
         return new SilentAudioBackend(Runtime.Clock);
     }
 
+    /// <summary>Brings every source's voice gains up to date with the mixer and lets go of finished one-shots.</summary>
     protected internal override void OnLateFrame()
     {
         for (int i = 0; i < sources.Count; i++) sources[i].UpdateVoices();
     }
 
+    /// <summary>Lets go of every voice and disposes of the backend.</summary>
     protected internal override void OnShutdown()
     {
         for (int i = 0; i < sources.Count; i++) sources[i].ReleaseAll();

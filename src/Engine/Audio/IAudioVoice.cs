@@ -32,5 +32,6 @@ public interface IAudioVoice : IDisposable
     /// <summary>Holds the position; <see cref="Resume"/> goes on from it.</summary>
     void Pause();
 
+    /// <summary>Goes on from where <see cref="Pause"/> held it; does nothing unless paused.</summary>
     void Resume();
 }

@@ -14,10 +14,13 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <param name="clock">The runtime clock whose <see cref="Clock.RealTime"/> drives playback.</param>
     public SilentAudioBackend(Clock clock) => this.clock = clock;
 
+    /// <inheritdoc/>
     public string Name => "silent";
 
+    /// <inheritdoc/>
     public IAudioVoice CreateVoice(AudioClip clip) => new Voice(clock, clip);
 
+    /// <inheritdoc/>
     public void Dispose() { }
 
     private sealed class Voice : IAudioVoice

@@ -101,5 +101,6 @@ public abstract class BehaviourNode
 
     internal virtual void SetChildren(BehaviourNode[] children) { }
 
+    /// <summary>The node's name in the asset, else its type name there, else the class name.</summary>
     public override string ToString() => definition?.Name ?? definition?.TypeName ?? GetType().Name;
 }

@@ -102,10 +102,13 @@ public sealed class BehaviourTree : Component
         completed = false;
     }
 
+    /// <summary>Ticks the tree once per frame while it is enabled.</summary>
     protected internal override void OnFrame() => Tick();
 
+    /// <summary>Every running node gets OnEnd.</summary>
     protected internal override void OnDestroyed() => StopNodes();
 
+    /// <summary>A copy wakes on its own: the definition is shared, the variables are copied.</summary>
     protected internal override void OnCopied()
     {
         // A copy wakes on its own; the definition is shared, variables are not.

@@ -124,5 +124,6 @@ public sealed class BehaviourTreeDefinition
         return new NodeDefinition(typeName, nodeName, type, parameters, children, $"{Source}: {where}");
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"BehaviourTreeDefinition({Name})";
 }

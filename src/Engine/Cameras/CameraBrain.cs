@@ -47,6 +47,7 @@ public sealed class CameraBrain : Component
 
     internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<CameraSystem>()?.Remove(this);
 
+    /// <summary>The copy finds its camera and picks its virtual camera afresh.</summary>
     protected internal override void OnCopied()
     {
         camera = null;

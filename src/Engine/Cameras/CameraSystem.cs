@@ -12,6 +12,7 @@ public sealed class CameraSystem : EngineModule
     private readonly List<CameraBrain> brains = new();
     private long activations;
 
+    /// <summary>After the animation (200) and the constraints (300), so targets have their final placement.</summary>
     public override int Order => 400;
 
     /// <summary>Virtual cameras that are enabled on active objects, in activation order.</summary>
@@ -53,6 +54,7 @@ public sealed class CameraSystem : EngineModule
         }
     }
 
+    /// <summary>Each brain moves the virtual cameras (once per frame in all) and places its camera after the best one.</summary>
     protected internal override void OnLateFrame()
     {
         for (int i = 0; i < brains.Count; i++) brains[i].Tick(this);

@@ -63,6 +63,7 @@ public sealed class VirtualCamera : Component
 
     internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<CameraSystem>()?.Remove(this);
 
+    /// <summary>The copy snaps to its target on its first step instead of easing from the original's view.</summary>
     protected internal override void OnCopied()
     {
         lastStepFrame = -1;

@@ -5,6 +5,7 @@ namespace Engine.Constraints;
 /// <summary>A transform a constraint follows, and how much it counts against the other sources.</summary>
 public readonly struct ConstraintSource
 {
+    /// <summary>A source following <paramref name="sourceTransform"/> with a relative <paramref name="weight"/>.</summary>
     public ConstraintSource(Transform? sourceTransform, float weight = 1f)
     {
         SourceTransform = sourceTransform;

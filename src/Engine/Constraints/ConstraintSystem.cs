@@ -11,6 +11,7 @@ public sealed class ConstraintSystem : EngineModule
 {
     private readonly List<Constraint> constraints = new();
 
+    /// <summary>After the animation (200), before the cameras (400).</summary>
     public override int Order => 300;
 
     /// <summary>Enabled constraints.</summary>
@@ -23,6 +24,7 @@ public sealed class ConstraintSystem : EngineModule
 
     internal void Remove(Constraint c) => constraints.Remove(c);
 
+    /// <summary>Applies each active constraint, in the order they were enabled.</summary>
     protected internal override void OnLateFrame()
     {
         for (int i = 0; i < constraints.Count; i++)

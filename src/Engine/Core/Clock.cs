@@ -22,14 +22,20 @@ public sealed class Clock
         set => timeScale = float.IsFinite(value) && value >= 0 ? value : 0;
     }
 
+    /// <summary>Frames per second the host should aim for; 0 or less means 60, the desktop host clamps to 10..240.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Scaled seconds of this frame.</summary>
     public float FrameDelta { get; private set; }
+    /// <summary>Real seconds of this frame, neither scaled nor capped (0 for a negative or non-finite host delta).</summary>
     public float UnscaledDelta { get; private set; }
+    /// <summary>Scaled game seconds since start; stands still while the time scale is 0.</summary>
     public double Time { get; private set; }
+    /// <summary>Real seconds since start, whatever the time scale.</summary>
     public double RealTime { get; private set; }
+    /// <summary>Game seconds covered by the physics steps run so far.</summary>
     public double FixedTime { get; private set; }
+    /// <summary>Frames finished so far; counts up at the end of each frame.</summary>
     public int FrameCount { get; private set; }
     internal bool InPhysicsStep { get; set; }
     /// <summary>True while a frame runs (between frames, "next frame" is the coming one).</summary>

@@ -33,9 +33,13 @@ public abstract class Component
     internal void Attach(SceneObject o) => owner = o;
     internal SceneObject? OwnerOrNull => owner;
 
+    /// <summary>The placement of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
+    /// <summary>The object's name; "" while the component is not attached.</summary>
     public string Name => owner?.Name ?? "";
+    /// <summary>The object's tag.</summary>
     public string Tag => SceneObject.Tag;
+    /// <summary>Whether the object carries exactly this tag (ordinal comparison).</summary>
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 
     /// <summary>True once destroyed (the object stays reachable but must not be used).</summary>
@@ -56,17 +60,25 @@ public abstract class Component
     /// <summary>Enabled and on an object active in a loaded scene.</summary>
     public bool IsActiveAndEnabled => registered;
 
+    /// <summary>Once, when the object is first active in a loaded scene; the place to look up other components.</summary>
     protected internal virtual void OnCreate() { }
+    /// <summary>Each time the component becomes enabled on an active object.</summary>
     protected internal virtual void OnEnabled() { }
+    /// <summary>Once, before the first <see cref="OnPhysicsStep"/> or <see cref="OnFrame"/>.</summary>
     protected internal virtual void OnFirstFrame() { }
+    /// <summary>Every fixed physics step, before the physics world steps; <see cref="Time.DeltaTime"/> is the fixed step here.</summary>
     protected internal virtual void OnPhysicsStep() { }
+    /// <summary>Every frame, before routines and tweens.</summary>
     protected internal virtual void OnFrame() { }
+    /// <summary>Every frame, after routines and tweens and before the modules' late pass (animation, constraints, cameras).</summary>
     protected internal virtual void OnLateFrame() { }
+    /// <summary>When the component stops running: disabled, its object deactivated, or destroyed while enabled.</summary>
     protected internal virtual void OnDisabled() { }
+    /// <summary>Once when destroyed, only if <see cref="OnCreate"/> ran.</summary>
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>
-    /// Called on a fresh copy made by <see cref="SceneObject.Instantiate(SceneObject)"/>, after references inside the copied
+    /// Called on a fresh copy made by <see cref="SceneObject.Instantiate(SceneObject, Transform?)"/>, after references inside the copied
     /// hierarchy were remapped. Reset runtime-only state (handles, caches) here.
     /// </summary>
     protected internal virtual void OnCopied() { }
@@ -95,10 +107,15 @@ public abstract class Component
         if (!registered) started = false;
     }
 
+    /// <summary>First component of type T on this object that is not destroyed, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    /// <summary>Adds a new component of type T to this object (see <see cref="SceneObject.AddComponent(Component)"/>).</summary>
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+    /// <summary>First component of type T on this object or below it, depth first; inactive objects are skipped unless <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    /// <summary>Every component of type T on this object and below it, depth first, in a new list.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    /// <summary>First component of type T on this object or an ancestor.</summary>
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>
@@ -127,5 +144,6 @@ public abstract class Component
         routines.Clear();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{GetType().Name}({Name})";
 }

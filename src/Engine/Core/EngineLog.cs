@@ -8,8 +8,11 @@ public static class EngineLog
     /// <summary>Receives every line not captured on its thread; defaults to standard error.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = (level, line) => Console.Error.WriteLine($"[{level}] {line}");
 
+    /// <summary>Reports something worth knowing that is not a problem.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Reports something wrong that the engine worked around.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Reports a failure: a callback threw, a file could not be read or written.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     private static void Write(LogLevel level, string message)
@@ -43,4 +46,13 @@ public static class EngineLog
     }
 }
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How serious a logged line is.</summary>
+public enum LogLevel
+{
+    /// <summary>Worth knowing, not a problem.</summary>
+    Info,
+    /// <summary>Something wrong the engine worked around.</summary>
+    Warning,
+    /// <summary>A failure: a callback threw, a file could not be read or written.</summary>
+    Error
+}

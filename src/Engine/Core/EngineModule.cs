@@ -14,6 +14,7 @@ public abstract class EngineModule
     /// <summary>Position within each phase; lower runs first.</summary>
     public virtual int Order => 0;
 
+    /// <summary>Once, when the module joins its runtime (<see cref="Runtime"/> is set by then).</summary>
     protected internal virtual void OnRegistered() { }
     /// <summary>After the frame's input events were taken in.</summary>
     protected internal virtual void OnInput() { }
@@ -30,6 +31,8 @@ public abstract class EngineModule
     protected internal virtual void OnLayout() { }
     /// <summary>Adds draw commands after the renderers (only when the runtime builds a render list).</summary>
     protected internal virtual void OnRender(RenderList list) { }
+    /// <summary>Last in the frame, after scene loads, queued destroys and end-of-frame routines.</summary>
     protected internal virtual void OnEndOfFrame() { }
+    /// <summary>When the runtime is disposed.</summary>
     protected internal virtual void OnShutdown() { }
 }

@@ -7,6 +7,7 @@ public static class Layers
 
     /// <summary>Layer index of a name, or -1.</summary>
     public static int NameToLayer(string name) => S.NameToLayer(name);
+    /// <summary>Name of a layer index, or "" when unnamed or out of 0..31.</summary>
     public static string LayerToName(int layer) => S.LayerToName(layer);
 
     /// <summary>Bit mask of the named layers (unknown names are skipped).</summary>

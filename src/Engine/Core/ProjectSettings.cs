@@ -13,9 +13,12 @@ public sealed class ProjectSettings
     private readonly uint[] collisionMasks = new uint[32];
     private readonly Dictionary<string, int> sortingIndex = new(StringComparer.Ordinal);
 
+    /// <summary>Tag names objects may carry; "Untagged" and "MainCamera" unless the file lists others.</summary>
     public IReadOnlyList<string> Tags { get; private set; } = new[] { "Untagged", "MainCamera" };
+    /// <summary>Sorting layer names in draw order, back first; "Default" unless the file lists others.</summary>
     public IReadOnlyList<string> SortingLayers { get; private set; } = new[] { "Default" };
 
+    /// <summary>The defaults: only layer 0 ("Default") named, every layer colliding with every other, one sorting layer.</summary>
     public ProjectSettings()
     {
         layerNames[0] = "Default";
@@ -40,6 +43,7 @@ public sealed class ProjectSettings
     /// <summary>Bit mask of the layers that layer a collides with.</summary>
     public uint CollisionMask(int a) => a is >= 0 and < 32 ? collisionMasks[a] : 0;
 
+    /// <summary>Makes layers a and b (0..31) collide or not, both ways round.</summary>
     public void SetLayersCollide(int a, int b, bool collide)
     {
         if (collide) { collisionMasks[a] |= 1u << b; collisionMasks[b] |= 1u << a; }
@@ -49,6 +53,7 @@ public sealed class ProjectSettings
     /// <summary>Draw position of a sorting layer (0 for an unknown name, like "Default").</summary>
     public int SortingLayerIndex(string name) => sortingIndex.TryGetValue(name, out var i) ? i : 0;
 
+    /// <summary>Whether the tag is one of <see cref="Tags"/>.</summary>
     public bool HasTag(string tag) => Tags.Contains(tag);
 
     /// <summary>Reads the settings file; a missing file gives the defaults, a malformed one is an error naming it.</summary>
@@ -62,6 +67,7 @@ public sealed class ProjectSettings
         }
     }
 
+    /// <summary>Reads settings from the file's JSON text; throws for malformed JSON, and <see cref="FormatException"/> for more than 32 layers or an ignored pair naming an unknown layer.</summary>
     public static ProjectSettings Parse(string json)
     {
         var doc = JsonSerializer.Deserialize<Doc>(json) ?? throw new FormatException("empty document");

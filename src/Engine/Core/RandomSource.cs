@@ -5,8 +5,10 @@ public sealed class RandomSource
 {
     private Random rng;
 
+    /// <summary>A source whose sequence is fixed by <paramref name="seed"/>.</summary>
     public RandomSource(int seed) => rng = new Random(seed);
 
+    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public void Reseed(int seed) => rng = new Random(seed);
 
     /// <summary>An integer in [min, max); answers min when max ≤ min.</summary>

@@ -5,13 +5,21 @@ namespace Engine.Core;
 /// <summary>Runs the routines of a runtime once per frame, after the per-frame callbacks.</summary>
 public sealed class RoutineRunner
 {
-    public enum Phase { Frame, EndOfFrame }
+    /// <summary>When waiting routines are resumed: during the frame, or after drawing at the end of it.</summary>
+    public enum Phase
+    {
+        /// <summary>During the frame, after the per-frame callbacks.</summary>
+        Frame,
+        /// <summary>After drawing, for routines waiting on <see cref="WaitEndOfFrame"/>.</summary>
+        EndOfFrame
+    }
 
     private readonly Runtime runtime;
     private readonly List<Routine> running = new();
 
     internal RoutineRunner(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>Routines running or waiting (finished ones leave at the end of each tick).</summary>
     public int Count => running.Count;
 
     internal Routine Start(Component owner, IEnumerator body)

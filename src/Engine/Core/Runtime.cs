@@ -18,6 +18,7 @@ public sealed class Runtime : IDisposable
     private EngineModule[] modulesSorted = Array.Empty<EngineModule>();
     private int buildDepth;
 
+    /// <summary>A runtime made current on the calling thread; <paramref name="options"/> null takes the defaults.</summary>
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
@@ -36,18 +37,29 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The runtime of this thread.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
+    /// <summary>The runtime of this thread, or null when none is.</summary>
     public static Runtime? CurrentOrNull => current;
 
+    /// <summary>How this runtime was set up.</summary>
     public RuntimeOptions Options { get; }
+    /// <summary>Frame and physics time.</summary>
     public Clock Clock { get; }
     internal Lifecycle Lifecycle { get; }
+    /// <summary>Routines of every component.</summary>
     public RoutineRunner Routines { get; }
+    /// <summary>Loaded scenes and scene loads.</summary>
     public SceneSystem Scenes { get; }
+    /// <summary>Textures, text and audio from <see cref="RuntimeOptions.AssetRoot"/>.</summary>
     public AssetStore Assets { get; }
+    /// <summary>This frame's keys, pointers and text typed, fed by the host.</summary>
     public InputState Input { get; }
+    /// <summary>This frame's draw commands, handed to the host's renderer.</summary>
     public RenderList Render { get; }
+    /// <summary>The random source behind <see cref="GameRandom"/>, seeded from <see cref="RuntimeOptions.RandomSeed"/>.</summary>
     public RandomSource Random { get; }
+    /// <summary>Tags, layers and sorting layers.</summary>
     public ProjectSettings Settings { get; }
+    /// <summary>Drawing area size, kept up to date by the host.</summary>
     public ScreenInfo Screen { get; }
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
@@ -55,10 +67,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Set to ask the host to stop after this frame.</summary>
     public bool QuitRequested { get; private set; }
+    /// <summary>Asks the host to stop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>Where the host should write this frame's picture at end of frame, if anywhere.</summary>
     public string? ScreenshotRequest { get; private set; }
+    /// <summary>Asks the host to write this frame's picture to <paramref name="path"/> at the end of the frame.</summary>
     public void RequestScreenshot(string path) => ScreenshotRequest = path;
     /// <summary>Called by the host once it has written (or given up on) the requested picture.</summary>
     public void ScreenshotDone() => ScreenshotRequest = null;
@@ -97,6 +111,7 @@ public sealed class Runtime : IDisposable
     public T? FindModule<T>() where T : EngineModule =>
         moduleByType.TryGetValue(typeof(T), out var m) ? (T)m : null;
 
+    /// <summary>Registers a module; throws when one of its type is already registered. Its <see cref="EngineModule.OnRegistered"/> runs now.</summary>
     public void AddModule(EngineModule module)
     {
         if (moduleByType.ContainsKey(module.GetType())) throw new InvalidOperationException($"{module.GetType().Name} is already registered.");
@@ -165,6 +180,7 @@ public sealed class Runtime : IDisposable
         EngineLog.Error($"Error in {where}: {e}");
     }
 
+    /// <summary>Shuts every module down and leaves this thread without a current runtime if this was it.</summary>
     public void Dispose()
     {
         foreach (var m in modulesSorted) m.OnShutdown();

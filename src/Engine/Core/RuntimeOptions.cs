@@ -22,6 +22,8 @@ public sealed class RuntimeOptions
     /// </summary>
     public bool BuildRenderList { get; set; } = true;
 
+    /// <summary>Drawing area width in pixels until the host reports the window's size.</summary>
     public int ScreenWidth { get; set; } = 1280;
+    /// <summary>Drawing area height in pixels until the host reports the window's size.</summary>
     public int ScreenHeight { get; set; } = 720;
 }

@@ -34,18 +34,23 @@ public sealed class SceneObject
         Transform.SetParent(parent, false);
     }
 
+    /// <summary>Used by <see cref="Find"/> and <see cref="Transform.Find"/>; need not be unique.</summary>
     public string Name { get; set; }
+    /// <summary>One of the project's tags (see <see cref="ProjectSettings.Tags"/>); "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics and rendering layer index (0..31), see <see cref="Layers"/>.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Placement and place in the hierarchy; the same instance for the object's whole life.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; null while detached (being built).</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>True once destroyed (the object stays reachable but must not be used).</summary>
     public bool IsDestroyed => destroyed;
+    /// <summary>The object's own active flag, whatever its ancestors are.</summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
@@ -62,10 +67,13 @@ public sealed class SceneObject
     /// <summary>Active in the hierarchy and part of a loaded scene: its components are live.</summary>
     public bool IsLive => !destroyed && Scene != null && Scene.IsLoaded && ActiveInHierarchy;
 
+    /// <summary>Whether the object carries exactly this tag (ordinal comparison).</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Attached components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Switches the object on or off; its components are enabled or disabled at once when that changes whether it is live. Does nothing on a destroyed object.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value || destroyed) return;
@@ -79,6 +87,7 @@ public sealed class SceneObject
 
     // ---- components ----
 
+    /// <summary>Adds a new component of type T (see <see cref="AddComponent(Component)"/>).</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Adds a component instance; creation and enabling run at once when the object is live.</summary>
@@ -91,12 +100,14 @@ public sealed class SceneObject
         return c;
     }
 
+    /// <summary>Adds a new component of <paramref name="type"/>, which must be a component with a parameterless constructor.</summary>
     public Component AddComponent(Type type)
     {
         var c = (Component)(Activator.CreateInstance(type) ?? throw new InvalidOperationException($"Cannot create {type}."));
         return AddComponent(c);
     }
 
+    /// <summary>First component of type T that is not destroyed, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -104,6 +115,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>First component assignable to <paramref name="type"/> that is not destroyed, or null.</summary>
     public Component? GetComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
@@ -111,6 +123,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of type T that is not destroyed, in a new list (see the overload that fills a list).</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -287,6 +300,7 @@ public sealed class SceneObject
         else Lifecycle.DestroyDetached(obj);
     }
 
+    /// <summary>Destroys a component now: its disabled and destroyed callbacks run before this returns.</summary>
     public static void DestroyImmediate(Component? c)
     {
         if (c == null || c.destroyed) return;
@@ -314,5 +328,6 @@ public sealed class SceneObject
         return all.Count > 0 ? all[0] : null;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"SceneObject({Name})";
 }

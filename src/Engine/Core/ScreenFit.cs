@@ -14,6 +14,7 @@ public readonly record struct ScreenFit(int X, int Y, int Width, int Height)
     /// <summary>The fit of a 16:9 picture in a window of <paramref name="windowWidth"/> by <paramref name="windowHeight"/> pixels.</summary>
     public static ScreenFit Of(int windowWidth, int windowHeight) => Of(windowWidth, windowHeight, AspectWidth, AspectHeight);
 
+    /// <summary>The fit of a picture of the given aspect in a window of the given size (sizes under 1 count as 1).</summary>
     public static ScreenFit Of(int windowWidth, int windowHeight, int aspectWidth, int aspectHeight)
     {
         int ww = Math.Max(1, windowWidth), wh = Math.Max(1, windowHeight);

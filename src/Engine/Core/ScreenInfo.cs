@@ -3,10 +3,14 @@ namespace Engine.Core;
 /// <summary>Size of the window's drawing area in pixels, kept up to date by the host.</summary>
 public sealed class ScreenInfo
 {
+    /// <summary>A drawing area of the given size (each at least 1 pixel).</summary>
     public ScreenInfo(int width, int height) => Resize(width, height);
 
+    /// <summary>Drawing area width in pixels, at least 1.</summary>
     public int Width { get; private set; }
+    /// <summary>Drawing area height in pixels, at least 1.</summary>
     public int Height { get; private set; }
+    /// <summary>Whether the window fills the screen, as the host last reported it (setting it does not switch the window).</summary>
     public bool FullScreen { get; set; }
 
     /// <summary>Full screen as the game last asked for it, until the host has applied it; null when nothing is asked.</summary>
@@ -23,6 +27,7 @@ public sealed class ScreenInfo
         return r;
     }
 
+    /// <summary>Called by the host when the window changes size; sizes under 1 pixel become 1.</summary>
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

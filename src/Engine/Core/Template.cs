@@ -8,6 +8,7 @@ public sealed class Template
 {
     private readonly Func<SceneObject> builder;
 
+    /// <summary>A template registered under <paramref name="path"/>; <paramref name="builder"/> runs on each instantiation and must return a new root.</summary>
     public Template(string path, Func<SceneObject> builder)
     {
         Path = path;
@@ -19,5 +20,6 @@ public sealed class Template
 
     internal SceneObject Build() => builder();
 
+    /// <inheritdoc/>
     public override string ToString() => $"Template({Path})";
 }

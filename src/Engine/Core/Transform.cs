@@ -30,7 +30,9 @@ public sealed class Transform
     /// <summary>Grows every time the world placement may have changed (for caches such as physics bodies).</summary>
     public int WorldVersion { get; private set; }
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
+    /// <summary>Direct child at <paramref name="index"/> (0..<see cref="ChildCount"/>-1), in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
     internal List<Transform> ChildList => children;
 
@@ -45,18 +47,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Position relative to the parent (world position for a root), in scene units.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent; 1 on each axis by default.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -117,8 +122,10 @@ public sealed class Transform
     /// <summary>Unit vector of the local +y axis in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>A point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A world point in this transform's local space (the inverse matrix is kept until the placement changes).</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var m = LocalToWorld;
@@ -190,6 +197,7 @@ public sealed class Transform
         return SceneObject.Scene?.RootList.IndexOf(SceneObject) ?? 0;
     }
 
+    /// <summary>Moves this transform among its siblings (or its scene's roots); the index is clamped to the list. The interface draws and lays out children in this order.</summary>
     public void SetSiblingIndex(int index)
     {
         var list = Parent?.children;
@@ -205,7 +213,9 @@ public sealed class Transform
         roots.Insert(Math.Clamp(index, 0, roots.Count), SceneObject);
     }
 
+    /// <summary>Moves this transform after its siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves this transform before its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by name or by a path of names separated by '/'.</summary>
@@ -274,5 +284,6 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Transform({SceneObject.Name})";
 }

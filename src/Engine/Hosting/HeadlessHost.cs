@@ -5,13 +5,16 @@ namespace Engine.Hosting;
 /// <summary>Steps a runtime at a fixed frame time with no window: for tests, simulations and benchmarks.</summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>A host over a new runtime made with <paramref name="options"/> (null: the defaults), stepping <paramref name="frameTime"/> seconds a frame.</summary>
     public HeadlessHost(RuntimeOptions? options = null, float frameTime = 1f / 60f)
     {
         Runtime = new Runtime(options);
         FrameTime = frameTime;
     }
 
+    /// <summary>The runtime it steps; current on the thread that made the host.</summary>
     public Runtime Runtime { get; }
+    /// <summary>Real seconds each frame is said to take.</summary>
     public float FrameTime { get; set; }
 
     /// <summary>
@@ -52,5 +55,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames covering this many seconds of real time.</summary>
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
 
+    /// <summary>Disposes of the runtime.</summary>
     public void Dispose() => Runtime.Dispose();
 }

@@ -231,6 +231,7 @@ public abstract class Collider2D : Component
         world?.Unregister(this);
     }
 
+    /// <summary>The copy registers with the world on its own when it comes alive; it shares no body, shapes or contacts.</summary>
     protected internal override void OnCopied()
     {
         world = null;
@@ -357,6 +358,7 @@ public abstract class Collider2D : Component
         seenStructure = -1;
     }
 
+    /// <param name="w">The world the collider is registered in.</param>
     /// <param name="reshaped">The shape's own settings changed, not only where its object stands.</param>
     private void RebuildGeometry(PhysicsWorld w, bool reshaped)
     {

@@ -5,6 +5,7 @@ namespace Engine.Physics;
 /// <summary>One point of a solid contact, in world space.</summary>
 public readonly struct ContactPoint2D
 {
+    /// <summary>A contact at <paramref name="point"/> with <paramref name="normal"/> pointing toward the receiving collider.</summary>
     public ContactPoint2D(Vector2 point, Vector2 normal)
     {
         Point = point;

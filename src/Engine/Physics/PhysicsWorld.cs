@@ -51,6 +51,7 @@ public sealed class PhysicsWorld : EngineModule
 
     private readonly ContinuousSweep continuousSweep;
 
+    /// <summary>A world with gravity (0, -9.81), one static body for unattached colliders, and contacts made ahead for busy moments.</summary>
     public PhysicsWorld()
     {
         World = new AWorld(new AVector2(0f, -9.81f));
@@ -62,6 +63,7 @@ public sealed class PhysicsWorld : EngineModule
         ReserveContacts(ContactReserve);
     }
 
+    /// <summary>First of the modules in each phase: the world steps right after the components' per-step callbacks.</summary>
     public override int Order => 0;
 
     /// <summary>Acceleration of gravity in units per second squared.</summary>
@@ -159,6 +161,7 @@ public sealed class PhysicsWorld : EngineModule
 
     // ---- the step ----
 
+    /// <summary>One step of the world, in the order given on the type.</summary>
     protected internal override void OnPhysicsStep(float dt)
     {
         SyncColliders();

@@ -5,6 +5,7 @@ namespace Engine.Physics;
 /// <summary>The first shape a ray met.</summary>
 public readonly struct RaycastHit2D
 {
+    /// <summary>A hit on <paramref name="collider"/> at <paramref name="point"/>, <paramref name="distance"/> units along the ray (<paramref name="fraction"/> of its length).</summary>
     public RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance, float fraction)
     {
         Collider = collider;

@@ -320,6 +320,7 @@ public sealed class Rigidbody2D : Component
         World?.UnregisterBody(this);
     }
 
+    /// <summary>The copy makes its own body in the world when it comes alive.</summary>
     protected internal override void OnCopied()
     {
         World = null;

@@ -15,6 +15,7 @@ public sealed class TilemapCollider2D : Collider2D
     private bool boxesDirty;
 
     // The ground everything stands on: room for many pairs from the start.
+    /// <summary>An empty map of 1 × 1 cells.</summary>
     public TilemapCollider2D() => Pairs.Capacity = 32;
 
     /// <summary>Size of one cell before the object's scale.</summary>
@@ -124,6 +125,7 @@ public sealed class TilemapCollider2D : Collider2D
         }
     }
 
+    /// <summary>The copy gets its own cells.</summary>
     protected internal override void OnCopied()
     {
         base.OnCopied();

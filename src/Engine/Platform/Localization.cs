@@ -38,6 +38,12 @@ public sealed partial class Localization
     /// <summary>Raised after <see cref="SetLanguage"/> switched to another language, so shown texts can refresh.</summary>
     public event Action? LanguageChanged;
 
+    /// <summary>
+    /// Why no table at all could be used (neither the wanted language nor English), naming the file: e.g.
+    /// "Localization/en.json is missing."; null when a table is loaded.
+    /// </summary>
+    public string? Problem { get; private set; }
+
     /// <summary>The folder the language files are read from.</summary>
     public string Folder { get; }
 
@@ -135,20 +141,26 @@ public sealed partial class Localization
         }
 
         _log($"Localization: no table for '{wanted}' or '{FallbackLanguage}' in '{Folder}'; terms are shown as they are.");
+        Problem = _lastProblem ?? $"{Path.GetFileName(Folder)}/{FallbackLanguage}.json is missing.";
         Apply(FallbackLanguage, new Dictionary<string, string>(StringComparer.Ordinal));
         return false;
     }
 
     private void Apply(string code, Dictionary<string, string> texts)
     {
+        if (texts.Count > 0) Problem = null;
         _texts = texts;
         Language = code;
     }
+
+    private string? _lastProblem;
 
     private bool TryLoadTable(string code, out Dictionary<string, string> texts)
     {
         texts = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(Folder, code + ".json");
+        var name = $"{Path.GetFileName(Folder)}/{code}.json";
+        _lastProblem = null;
         try
         {
             if (!File.Exists(path))
@@ -157,6 +169,7 @@ public sealed partial class Localization
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 _log($"Localization: '{path}' is not a JSON object; ignored.");
+                _lastProblem = $"{name} is damaged: it is not a JSON object.";
                 return false;
             }
             foreach (var entry in document.RootElement.EnumerateObject())
@@ -164,6 +177,7 @@ public sealed partial class Localization
                 if (entry.Value.ValueKind != JsonValueKind.String)
                 {
                     _log($"Localization: '{path}': the text of '{entry.Name}' is not a string; file ignored.");
+                    _lastProblem = $"{name} is damaged: the text of '{entry.Name}' is not a string.";
                     return false;
                 }
                 texts[entry.Name] = entry.Value.GetString()!;
@@ -173,6 +187,7 @@ public sealed partial class Localization
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             _log($"Localization: cannot read '{path}': {ex.Message}");
+            _lastProblem = ex is JsonException ? $"{name} is damaged: {ex.Message}" : $"{name} cannot be read: {ex.Message}";
             return false;
         }
     }

@@ -15,6 +15,7 @@ public sealed class Camera : Component
         set => orthographicSize = float.IsFinite(value) && value > 0.01f ? value : 0.01f;
     }
 
+    /// <summary>Colour the screen is cleared to when this is the main camera (a light sky blue by default).</summary>
     public Color BackgroundColor { get; set; } = new(0.53f, 0.81f, 0.92f);
 
     /// <summary>The camera that draws the world: the first enabled one tagged "MainCamera", else the first enabled one.</summary>
@@ -33,6 +34,7 @@ public sealed class Camera : Component
         get { var s = Runtime.Current.Screen; return new Vector2(s.Width, s.Height); }
     }
 
+    /// <summary>Screen width over height.</summary>
     public float Aspect => ScreenSize.X / ScreenSize.Y;
 
     /// <summary>Screen pixels per world unit.</summary>
@@ -49,6 +51,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Screen pixel (top-left origin, y down) of a world point; z is ignored.</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
         var p = Transform.Position;
@@ -57,6 +60,7 @@ public sealed class Camera : Component
         return new Vector2((world.X - p.X) * k + size.X / 2, size.Y / 2 - (world.Y - p.Y) * k);
     }
 
+    /// <summary>World point (z = 0) under a screen pixel (top-left origin, y down).</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screen)
     {
         var p = Transform.Position;
@@ -73,6 +77,7 @@ public sealed class Camera : Component
         return new Vector2(s.X / size.X, 1 - s.Y / size.Y);
     }
 
+    /// <summary>World point (z = 0) at a viewport point ((0, 0) lower-left, (1, 1) upper-right).</summary>
     public Vector3 ViewportToWorldPoint(Vector2 viewport)
     {
         var size = ScreenSize;

@@ -33,7 +33,9 @@ public sealed class RenderList
     private Vector2 cullCamera;
     private float cullScale, cullX, cullY;
 
+    /// <summary>Width of the frame being drawn, in pixels.</summary>
     public int ScreenWidth { get; private set; } = 1;
+    /// <summary>Height of the frame being drawn, in pixels.</summary>
     public int ScreenHeight { get; private set; } = 1;
 
     /// <summary>Background colour of the main camera (black without one).</summary>
@@ -44,6 +46,7 @@ public sealed class RenderList
 
     /// <summary>The world-space view used this frame: centre and half height in world units.</summary>
     public Vector2 CameraPosition { get; private set; }
+    /// <summary>Half the visible height in world units this frame.</summary>
     public float CameraHalfHeight { get; private set; } = 5f;
 
     internal void Begin(int width, int height)

@@ -23,6 +23,7 @@ public abstract class Renderer : Component
     /// <summary>World bounds of what it draws this frame.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Resolves the sorting layer name against this runtime's settings.</summary>
     protected internal override void OnCreate()
     {
         SortingLayerName = sortingLayerName; // resolve against this runtime's settings

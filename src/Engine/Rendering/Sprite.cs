@@ -7,8 +7,10 @@ namespace Engine.Rendering;
 /// <summary>A region of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> pixels per world unit.</summary>
 public sealed class Sprite
 {
+    /// <param name="texture">The picture the region is cut from.</param>
     /// <param name="region">Pixel rectangle in the texture, origin at the top-left.</param>
     /// <param name="pivot">Pivot in 0..1 of the region, (0, 0) the lower-left corner.</param>
+    /// <param name="pixelsPerUnit">Texture pixels per world unit at scale 1; 0 or less gives 100.</param>
     public Sprite(Texture texture, Rect region, Vector2 pivot, float pixelsPerUnit = 100f)
     {
         Texture = texture;
@@ -26,10 +28,15 @@ public sealed class Sprite
     public static Sprite FromTexture(Texture texture, Vector2 pivot, float pixelsPerUnit = 100f) =>
         new(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit);
 
+    /// <summary>The picture the region is cut from.</summary>
     public Texture Texture { get; }
+    /// <summary>Pixel rectangle in the texture, origin at the top-left.</summary>
     public Rect Region { get; }
+    /// <summary>Pivot in 0..1 of the region, (0, 0) the lower-left corner; it sits at the object's position.</summary>
     public Vector2 Pivot { get; }
+    /// <summary>Texture pixels per world unit at scale 1 (100 unless given; 0 or less also gives 100).</summary>
     public float PixelsPerUnit { get; }
+    /// <summary>The texture's name.</summary>
     public string Name => Texture.Name;
 
     /// <summary>Size in world units at scale 1.</summary>

@@ -24,14 +24,18 @@ public class SpriteRenderer : Renderer
         public bool RotationKnown;
     }
 
+    /// <summary>What is drawn; null draws nothing.</summary>
     public Sprite? Sprite
     {
         get => sprite;
         set { sprite = value; placed.By = null; }
     }
 
+    /// <summary>Tint multiplied into the picture; alpha 0 draws nothing.</summary>
     public Color Color { get; set; } = Color.White;
+    /// <summary>Mirrors the picture left to right.</summary>
     public bool FlipX { get; set; }
+    /// <summary>Mirrors the picture top to bottom.</summary>
     public bool FlipY { get; set; }
 
     /// <summary>When set, the sprite is stretched to this world size instead of its natural one.</summary>
@@ -41,6 +45,7 @@ public class SpriteRenderer : Renderer
         set { size = value; placed.By = null; }
     }
 
+    /// <summary>World box of the placed picture, turned with the object (a point at its position when there is no sprite).</summary>
     public override Bounds Bounds
     {
         get
@@ -84,6 +89,7 @@ public class SpriteRenderer : Renderer
         c[0] = R(left, bottom); c[1] = R(left + w, bottom); c[2] = R(left, bottom + h); c[3] = R(left + w, bottom + h);
     }
 
+    /// <summary>Adds one world sprite unless it is transparent or out of view.</summary>
     protected internal override void Collect(RenderList list)
     {
         var s = Sprite;

@@ -11,6 +11,7 @@ public static class TextMetrics
     /// <summary>Size of a line (or wrapped block) of text at a font pixel size.</summary>
     public static Func<string, float, Vector2> Measure { get; set; } = Approximate;
 
+    /// <summary>The headless stand-in: 0.55 of the font size a character, 1.2 a line; empty text is one line high and 0 wide. Allocates nothing.</summary>
     public static Vector2 Approximate(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize);

@@ -13,12 +13,15 @@ public sealed class Scene
         Path = path;
     }
 
+    /// <summary>The file name of its path, without extension ("Title"); "Untitled" for the scene made when objects were created before any load, "DontDestroyOnLoad" for the persistent one.</summary>
     public string Name { get; }
+    /// <summary>The path it was registered under; "" for scenes the runtime makes itself.</summary>
     public string Path { get; }
 
     /// <summary>True once built and until unloaded; objects of a scene that is not loaded are not live.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>Number of root objects.</summary>
     public int RootCount => roots.Count;
     internal List<SceneObject> RootList => roots;
 
@@ -41,5 +44,6 @@ public sealed class Scene
         if (obj.IsLive) Runtime.Current.Lifecycle.Activate(obj);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Scene({Name})";
 }

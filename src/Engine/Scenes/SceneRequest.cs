@@ -10,9 +10,13 @@ public sealed class SceneRequest
         IsUnload = unload;
     }
 
+    /// <summary>Name or path of the scene, as asked.</summary>
     public string Target { get; }
+    /// <summary>Whether a load replaces the loaded scenes or joins them; additive for unloads.</summary>
     public LoadSceneMode Mode { get; }
+    /// <summary>True for an unload.</summary>
     public bool IsUnload { get; }
+    /// <summary>True once processed, even when no scene matched the target (then <see cref="Scene"/> stays null).</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>The loaded scene once done (null for unloads).</summary>

@@ -21,6 +21,7 @@ public sealed class SceneSystem
     /// <summary>Registers a scene builder under a path such as "Assets/Game/Scenes/Title.scene"; its name is the file name.</summary>
     public void Register(string path, Action<Scene> builder) => builders[path] = builder;
 
+    /// <summary>Whether a scene is registered under this path, or under a path whose file name is this.</summary>
     public bool IsRegistered(string nameOrPath) => Resolve(nameOrPath) != null;
 
     /// <summary>Every registered scene path.</summary>
@@ -42,6 +43,7 @@ public sealed class SceneSystem
         }
     }
 
+    /// <summary>Makes a loaded scene the one new objects go to; false for a scene not loaded and for the persistent one.</summary>
     public bool SetActiveScene(Scene scene)
     {
         if (!scene.IsLoaded || scene == persistent) return false;
@@ -49,10 +51,14 @@ public sealed class SceneSystem
         return true;
     }
 
+    /// <summary>Number of loaded scenes (the persistent one not counted).</summary>
     public int SceneCount => loaded.Count;
+    /// <summary>The loaded scene at <paramref name="index"/>, in load order.</summary>
     public Scene GetSceneAt(int index) => loaded[index];
+    /// <summary>Loaded scenes in load order (the persistent one not included).</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>A loaded scene by name or path, or null.</summary>
     public Scene? GetSceneByName(string name)
     {
         foreach (var s in loaded) if (s.Name == name || s.Path == name) return s;
@@ -79,6 +85,7 @@ public sealed class SceneSystem
         return r;
     }
 
+    /// <summary>Queues an unload of a loaded scene, done at the end of this frame.</summary>
     public SceneRequest Unload(Scene scene) => Unload(scene.Path.Length > 0 ? scene.Path : scene.Name);
 
     /// <summary>Loads at once (start-up and tests).</summary>

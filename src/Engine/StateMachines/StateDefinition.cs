@@ -24,5 +24,6 @@ public sealed class StateDefinition
 
     internal Dictionary<string, int> Targets { get; } = new(StringComparer.Ordinal);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

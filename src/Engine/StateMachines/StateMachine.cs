@@ -129,8 +129,10 @@ public sealed class StateMachine : Component, Engine.UI.IEventReceiver
         Process();
     }
 
+    /// <summary>Starts the machine in its start state unless something started it before.</summary>
     protected internal override void OnFirstFrame() => StartMachine();
 
+    /// <summary>Runs the current state's unfinished actions once, then handles the events they sent.</summary>
     protected internal override void OnFrame()
     {
         if (current < 0 || processing) return;
@@ -148,12 +150,14 @@ public sealed class StateMachine : Component, Engine.UI.IEventReceiver
         Process();
     }
 
+    /// <summary>Leaves the current state (its actions get their exit calls) and drops queued events.</summary>
     protected internal override void OnDestroyed()
     {
         if (current >= 0) Exit();
         queue.Clear();
     }
 
+    /// <summary>A copy starts fresh on its own first frame: the graph is shared, the variables are copied.</summary>
     protected internal override void OnCopied()
     {
         // A copy starts fresh on its own first frame; the graph is shared, variables are not.

@@ -209,5 +209,6 @@ public sealed class StateMachineGraph
                 throw Error($"{where}: unknown key '{p.Name}' (known: {string.Join(", ", allowed)})");
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"StateMachineGraph({Name})";
 }

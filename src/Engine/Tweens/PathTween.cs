@@ -14,6 +14,7 @@ public sealed class PathTween : TweenComponent
     /// <summary>The points after the start, in <see cref="Space"/>.</summary>
     public List<Vector3> Waypoints { get; set; } = new();
 
+    /// <summary>Straight lines between the points, or a smooth curve through them.</summary>
     public PathType PathType { get; set; } = PathType.Linear;
 
     /// <summary>Whether the waypoints are world positions or positions local to the parent.</summary>
@@ -28,10 +29,13 @@ public sealed class PathTween : TweenComponent
     /// <summary>The start of the path (known once it was first started).</summary>
     public Vector3 StartPosition => start;
 
+    /// <inheritdoc/>
     protected override void CaptureStart() => start = Space == PathSpace.World ? Transform.Position : Transform.LocalPosition;
 
+    /// <inheritdoc/>
     protected override void MoveToStart() => Place(start);
 
+    /// <inheritdoc/>
     protected override Tween CreateTween()
     {
         var pts = new List<Vector3>(Waypoints.Count + 1) { start };

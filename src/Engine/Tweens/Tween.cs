@@ -21,6 +21,7 @@ public abstract class Tween
     private int lastLoop;
     private float duration;
 
+    /// <summary>A tween of one pass of <paramref name="duration"/> seconds (0 or less, or not finite, makes an instant tween).</summary>
     protected Tween(float duration) => Duration = duration;
 
     /// <summary>Seconds of one pass (one loop).</summary>
@@ -36,7 +37,9 @@ public abstract class Tween
     /// <summary>Number of passes; -1 for ever.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>What each pass after the first does: start over, or run back (yoyo).</summary>
     public LoopType LoopType { get; internal set; }
+    /// <summary>Shape of the progress within each pass; <see cref="Ease.OutQuad"/> unless set.</summary>
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
     /// <summary>Runs on real time (goes on while the game's time scale is 0).</summary>

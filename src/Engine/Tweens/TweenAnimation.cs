@@ -15,6 +15,7 @@ public sealed class TweenAnimation : TweenComponent
     private Color startColor;
     private SpriteRenderer? sprite;
 
+    /// <summary>What the tween changes; fades and colour changes need a sprite renderer on the object.</summary>
     public TweenAnimationKind Kind { get; set; }
 
     /// <summary>End of a move, scale or turn (Z degrees).</summary>
@@ -29,6 +30,7 @@ public sealed class TweenAnimation : TweenComponent
     /// <summary>Treats <see cref="EndValue"/> as an offset from the start.</summary>
     public bool Relative { get; set; }
 
+    /// <inheritdoc/>
     protected override void CaptureStart()
     {
         var t = Transform;
@@ -46,6 +48,7 @@ public sealed class TweenAnimation : TweenComponent
         }
     }
 
+    /// <inheritdoc/>
     protected override void MoveToStart()
     {
         var t = Transform;
@@ -59,6 +62,7 @@ public sealed class TweenAnimation : TweenComponent
         }
     }
 
+    /// <inheritdoc/>
     protected override Tween CreateTween()
     {
         var t = Transform;

@@ -20,11 +20,13 @@ public abstract class TweenComponent : Component
     /// <summary>Seconds before the first pass.</summary>
     public float Delay { get; set; }
 
+    /// <summary>Shape of the progress within each pass.</summary>
     public Ease Ease { get; set; } = Ease.OutQuad;
 
     /// <summary>Passes; -1 for ever.</summary>
     public int Loops { get; set; } = 1;
 
+    /// <summary>What each pass after the first does: start over, or run back (yoyo).</summary>
     public LoopType LoopType { get; set; }
 
     /// <summary>Plays on real time, unaffected by the game's time scale.</summary>
@@ -113,17 +115,20 @@ public abstract class TweenComponent : Component
         if (tween != null && !IsComplete) resumeAt = tween.Delay + tween.Elapsed;
     }
 
+    /// <summary>Plays when <see cref="AutoPlay"/> is set and nothing started it before.</summary>
     protected internal override void OnFirstFrame()
     {
         if (AutoPlay && tween == null) Play();
     }
 
+    /// <summary>Ends the running tween without callbacks.</summary>
     protected internal override void OnDestroyed()
     {
         tween?.EndQuietly();
         tween = null;
     }
 
+    /// <summary>The copy plays on its own: no shared tween, listeners or start placement.</summary>
     protected internal override void OnCopied()
     {
         // The copy plays on its own: no shared tween, listeners or start placement.

@@ -12,6 +12,7 @@ public sealed class TweenSystem : EngineModule
     private readonly List<Tween> running = new(128);
     private readonly List<Tween> joining = new(32);
 
+    /// <summary>Among the modules, after the physics world (0) and before the animation (200).</summary>
     public override int Order => 100;
 
     /// <summary>Tweens that have not ended yet.</summary>
@@ -72,6 +73,7 @@ public sealed class TweenSystem : EngineModule
         return n;
     }
 
+    /// <summary>Takes in the tweens that joined, then advances each by this frame's game or real time and drops the ones that ended.</summary>
     protected internal override void OnAfterRoutines()
     {
         if (joining.Count > 0)
@@ -92,6 +94,7 @@ public sealed class TweenSystem : EngineModule
         running.RemoveRange(w, running.Count - w);
     }
 
+    /// <summary>Drops every tween without callbacks.</summary>
     protected internal override void OnShutdown()
     {
         running.Clear();

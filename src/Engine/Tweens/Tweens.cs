@@ -18,12 +18,15 @@ public static class Tweens
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         System.Add(new ValueTween<float>(getter, setter, end, duration));
 
+    /// <summary>Tweens a 2D vector from its current value (read when the tween starts) to <paramref name="end"/>.</summary>
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         System.Add(new ValueTween<Vector2>(getter, setter, end, duration));
 
+    /// <summary>Tweens a 3D vector from its current value (read when the tween starts) to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         System.Add(new ValueTween<Vector3>(getter, setter, end, duration));
 
+    /// <summary>Tweens a colour, channel by channel, from its current value (read when the tween starts) to <paramref name="end"/>.</summary>
     public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         System.Add(new ValueTween<Color>(getter, setter, end, duration));
 

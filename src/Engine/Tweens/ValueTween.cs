@@ -44,12 +44,14 @@ public sealed class ValueTween<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>Reads the start value from the getter unless one was given (default when there is no getter) and adds a relative end to it.</summary>
     protected override void OnStart()
     {
         if (!hasFrom) start = getter != null ? getter() : default;
         if (relative) end = Add(start, end);
     }
 
+    /// <summary>Hands the value between start and end to the setter; eased progress past 0..1 overshoots.</summary>
     protected override void Apply(float easedProgress) => setter(Lerp(start, end, easedProgress));
 
     private static Func<T, T, float, T> MakeLerp()

@@ -25,6 +25,7 @@ public static class GameContent
         EnemyContent.Register(runtime);
         BossContent.Register(runtime);
         OutgameContent.Register(runtime);
+        MenuContent.Register(runtime);
 
         // The quest's HUD scene (loaded beside the quest scene).
         scenes.Register(HudSceneBuilder.Path, HudSceneBuilder.Build);

@@ -13,7 +13,8 @@ public sealed class ProgressPanel : Component
     {
         var gm = GameManager.Instance;
         var data = gm.GameData;
-        if (Money != null) Money.Text = data.Money.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        // Kept up to date and fitted to its box, whatever the amount.
+        if (Money != null && Money.GetComponent<MoneyLabel>() == null) Money.SceneObject.AddComponent<MoneyLabel>().Target = Money;
         int playable = gm.MasterData.stages.Count(s => s.type != nameof(StageType.none));
         if (Stages != null) Stages.Text = $"{data.GetClearedStageCount()} / {playable}";
     }

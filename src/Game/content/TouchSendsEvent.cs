@@ -4,7 +4,7 @@ using Shared;
 
 namespace Game;
 
-/// <summary>A tap on its object (or Space / Enter) sends an event to the current screen's state machine.</summary>
+/// <summary>A tap on its object (or Space, Enter, the pad's A or Start) sends an event to the current screen's state machine.</summary>
 public sealed class TouchSendsEvent : Component
 {
     public string eventName = "";
@@ -18,7 +18,7 @@ public sealed class TouchSendsEvent : Component
 
     protected override void OnFrame()
     {
-        if (keys && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))) Send();
+        if (keys && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadDown(PadButton.A) || Input.GetPadDown(PadButton.Start))) Send();
     }
 
     private void Send() => SceneManager.Instance.CurrentScene?.FSM?.SendEvent(eventName);

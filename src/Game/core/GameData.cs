@@ -227,18 +227,22 @@ public sealed partial class GameData
 
     /// <summary>
     /// Reads a save document over a fresh <see cref="GameData"/>: each known key overwrites its field, unknown
-    /// keys are ignored, absent ones keep the fresh value. The formation list is brought to ten (missing ones
-    /// become default formations, extra ones are dropped) and the current formation index into range.
+    /// keys are ignored, absent ones keep the fresh value. A field that cannot be read keeps its fresh value and a
+    /// value beyond what the master data allows is brought into range; each is described in
+    /// <paramref name="problems"/>. The formation list is brought to ten (missing ones become default formations,
+    /// extra ones are dropped) and the current formation index into range.
     /// </summary>
-    /// <exception cref="SaveDataFormatException">The text is not a readable save document.</exception>
-    public static GameData FromJson(string json, MasterData masterData, Func<string, string> getIdText)
+    /// <exception cref="SaveDataFormatException">The text is not a JSON object at all.</exception>
+    public static GameData FromJson(string json, MasterData masterData, Func<string, string> getIdText, List<string>? problems = null)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(masterData);
         ArgumentNullException.ThrowIfNull(getIdText);
+        problems ??= [];
         var data = new GameData(masterData);
-        GameDataDocument.Read(json, data);
+        GameDataDocument.Read(json, data, problems);
         data.MendFormations(getIdText);
+        data.KeepInRange(problems);
         return data;
     }
 
@@ -248,11 +252,12 @@ public sealed partial class GameData
         MasterData masterData,
         Func<string, string> getIdText,
         [NotNullWhen(true)] out GameData? data,
-        [NotNullWhen(false)] out string? error)
+        [NotNullWhen(false)] out string? error,
+        List<string>? problems = null)
     {
         try
         {
-            data = FromJson(json, masterData, getIdText);
+            data = FromJson(json, masterData, getIdText, problems);
             error = null;
             return true;
         }

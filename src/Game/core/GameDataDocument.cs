@@ -106,49 +106,70 @@ internal static class GameDataDocument
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Overwrites the fields of <paramref name="data"/> named by the document's keys.</summary>
-    public static void Read(string json, GameData data)
+    /// <summary>
+    /// Overwrites the fields of <paramref name="data"/> named by the document's keys, one field at a time: a field
+    /// that cannot be read keeps its fresh value and is described in <paramref name="problems"/>.
+    /// </summary>
+    /// <exception cref="SaveDataFormatException">The text is not a JSON object at all.</exception>
+    public static void Read(string json, GameData data, List<string> problems)
     {
-        JsonDocument document;
+        using var document = Parse(json, problems);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new SaveDataFormatException("The save is not a JSON object.");
+
+        var r = new FieldReader(problems);
+        // An absent or null formation list counts as empty, so it is filled with default formations
+        // rather than leaving ten formations without a rider, bicycle or cat.
+        data.formation_list = [];
+        foreach (var p in root.EnumerateObject())
+        {
+            var v = p.Value;
+            var n = FieldReader.Name(p);
+            switch (n)
+            {
+                case "RecentFormation": data.RecentFormation = r.Int(v, n, data.RecentFormation); break;
+                case "user_id": data.user_id = r.Text(v, n, data.user_id); break;
+                case "play_time": data.play_time = r.Float(v, n, data.play_time); break;
+                case "settings": data.settings = ReadSettings(r, v); break;
+                case "money": data.money = r.Money(v, n, data.money); break;
+                case "material_list": data.material_list = r.List(v, n, ReadMaterial); break;
+                case "bicycle_list": data.bicycle_list = r.List(v, n, ReadBicycle); break;
+                case "rider_list": data.rider_list = r.List(v, n, (r, e) => ReadUnlock(r, e, n, (id, u) => new GameData.Rider { id = id, unlock = u })); break;
+                case "cat_list": data.cat_list = r.List(v, n, (r, e) => ReadUnlock(r, e, n, (id, u) => new GameData.Cats { id = id, unlock = u })); break;
+                case "formation_list": data.formation_list = r.List(v, n, ReadFormation).ToArray(); break;
+                case "CurrentFormationIndex": data.CurrentFormationIndex = r.Int(v, n, data.CurrentFormationIndex); break;
+                case "cleared_stage_list": data.cleared_stage_list = r.List(v, n, ReadClearedStage); break;
+                case "current_stage_data": data.current_stage_data = ReadCurrentStage(r, v); break;
+                default: break; // written by another version of the game; not ours to read
+            }
+        }
+    }
+
+    private static JsonDocument Parse(string json, List<string> problems)
+    {
         try
         {
-            document = JsonDocument.Parse(json);
+            return JsonDocument.Parse(json);
         }
         catch (JsonException ex)
         {
-            throw new SaveDataFormatException("The save is not valid JSON: " + ex.Message, ex);
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new SaveDataFormatException("The save is not a JSON object.");
-
-            // An absent or null formation list counts as empty, so it is filled with default formations
-            // rather than leaving ten formations without a rider, bicycle or cat.
-            data.formation_list = [];
-            foreach (var p in root.EnumerateObject())
+            // Bare NaN or Infinity (written by another tool) breaks JSON; as empty values the rest stays readable.
+            var mended = NamedNumbers.WithoutBareNonNumbers(json);
+            if (mended is not null)
             {
-                var v = p.Value;
-                switch (p.Name)
+                try
                 {
-                    case "RecentFormation": data.RecentFormation = Int(v, p.Name); break;
-                    case "user_id": data.user_id = Text(v, p.Name); break;
-                    case "play_time": data.play_time = Float(v, p.Name); break;
-                    case "settings": data.settings = ReadSettings(v); break;
-                    case "money": data.money = Text(v, p.Name); break;
-                    case "material_list": data.material_list = ReadList(v, p.Name, ReadMaterial); break;
-                    case "bicycle_list": data.bicycle_list = ReadList(v, p.Name, ReadBicycle); break;
-                    case "rider_list": data.rider_list = ReadList(v, p.Name, e => ReadUnlock(e, "rider_list", (id, u) => new GameData.Rider { id = id, unlock = u })); break;
-                    case "cat_list": data.cat_list = ReadList(v, p.Name, e => ReadUnlock(e, "cat_list", (id, u) => new GameData.Cats { id = id, unlock = u })); break;
-                    case "formation_list": data.formation_list = ReadList(v, p.Name, ReadFormation).ToArray(); break;
-                    case "CurrentFormationIndex": data.CurrentFormationIndex = Int(v, p.Name); break;
-                    case "cleared_stage_list": data.cleared_stage_list = ReadList(v, p.Name, ReadClearedStage); break;
-                    case "current_stage_data": data.current_stage_data = ReadCurrentStage(v); break;
-                    default: break; // written by another version of the game; not ours to read
+                    var document = JsonDocument.Parse(mended);
+                    problems.Add("a number was written as NaN or Infinity");
+                    return document;
+                }
+                catch (JsonException)
+                {
+                    // Broken beyond that too: report the first fault.
                 }
             }
+            throw new SaveDataFormatException("The save is not valid JSON: " + ex.Message, ex);
         }
     }
 
@@ -164,163 +185,114 @@ internal static class GameDataDocument
         w.WriteEndObject();
     }
 
-    private static GameData.Settings ReadSettings(JsonElement v)
+    private static GameData.Settings ReadSettings(FieldReader r, JsonElement v)
     {
         var settings = new GameData.Settings();
-        foreach (var p in Members(v, "settings"))
+        foreach (var p in r.Members(v, "settings"))
         {
-            switch (p.Name)
+            var where = "settings." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
-                case "master_volume": settings.master_volume = Float(p.Value, "settings.master_volume"); break;
-                case "bgm_volume": settings.bgm_volume = Float(p.Value, "settings.bgm_volume"); break;
-                case "se_volume": settings.se_volume = Float(p.Value, "settings.se_volume"); break;
+                case "master_volume": settings.master_volume = r.Float(p.Value, where, settings.master_volume); break;
+                case "bgm_volume": settings.bgm_volume = r.Float(p.Value, where, settings.bgm_volume); break;
+                case "se_volume": settings.se_volume = r.Float(p.Value, where, settings.se_volume); break;
             }
         }
         return settings;
     }
 
-    private static GameData.Material ReadMaterial(JsonElement v)
+    private static GameData.Material ReadMaterial(FieldReader r, JsonElement v)
     {
         var m = new GameData.Material();
-        foreach (var p in Members(v, "material_list"))
+        foreach (var p in r.Members(v, "material_list"))
         {
-            switch (p.Name)
+            var where = "material_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
-                case "id": m.id = Text(p.Value, "material_list.id"); break;
-                case "get": m.get = Bool(p.Value, "material_list.get"); break;
-                case "num": m.num = Int(p.Value, "material_list.num"); break;
+                case "id": m.id = r.Text(p.Value, where, m.id); break;
+                case "get": m.get = r.Bool(p.Value, where, m.get); break;
+                case "num": m.num = r.Int(p.Value, where, m.num); break;
             }
         }
         return m;
     }
 
-    private static GameData.Bicycle ReadBicycle(JsonElement v)
+    private static GameData.Bicycle ReadBicycle(FieldReader r, JsonElement v)
     {
         var b = new GameData.Bicycle();
-        foreach (var p in Members(v, "bicycle_list"))
+        foreach (var p in r.Members(v, "bicycle_list"))
         {
-            var where = "bicycle_list." + p.Name;
-            switch (p.Name)
+            var where = "bicycle_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
-                case "id": b.id = Text(p.Value, where); break;
-                case "unlock": b.unlock = Bool(p.Value, where); break;
-                case "level": b.level = Int(p.Value, where); break;
-                case "current_atk": b.current_atk = Int(p.Value, where); break;
-                case "current_def": b.current_def = Int(p.Value, where); break;
-                case "current_spd": b.current_spd = Int(p.Value, where); break;
-                case "overclock": b.overclock = Int(p.Value, where); break;
+                case "id": b.id = r.Text(p.Value, where, b.id); break;
+                case "unlock": b.unlock = r.Bool(p.Value, where, b.unlock); break;
+                case "level": b.level = r.Int(p.Value, where, b.level); break;
+                case "current_atk": b.current_atk = r.Int(p.Value, where, b.current_atk); break;
+                case "current_def": b.current_def = r.Int(p.Value, where, b.current_def); break;
+                case "current_spd": b.current_spd = r.Int(p.Value, where, b.current_spd); break;
+                case "overclock": b.overclock = r.Int(p.Value, where, b.overclock); break;
             }
         }
         return b;
     }
 
-    private static T ReadUnlock<T>(JsonElement v, string list, Func<string, bool, T> make)
+    private static T ReadUnlock<T>(FieldReader r, JsonElement v, string list, Func<string, bool, T> make)
     {
         var id = "";
         var unlock = false;
-        foreach (var p in Members(v, list))
+        foreach (var p in r.Members(v, list))
         {
-            switch (p.Name)
+            switch (FieldReader.Name(p))
             {
-                case "id": id = Text(p.Value, list + ".id"); break;
-                case "unlock": unlock = Bool(p.Value, list + ".unlock"); break;
+                case "id": id = r.Text(p.Value, list + ".id", id); break;
+                case "unlock": unlock = r.Bool(p.Value, list + ".unlock", unlock); break;
             }
         }
         return make(id, unlock);
     }
 
-    private static GameData.Formation ReadFormation(JsonElement v)
+    private static GameData.Formation ReadFormation(FieldReader r, JsonElement v)
     {
         var f = new GameData.Formation();
-        foreach (var p in Members(v, "formation_list"))
+        foreach (var p in r.Members(v, "formation_list"))
         {
-            var where = "formation_list." + p.Name;
-            switch (p.Name)
+            var where = "formation_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
-                case "name": f.name = Text(p.Value, where); break;
-                case "rider_id": f.rider_id = Text(p.Value, where); break;
-                case "bicycle_id": f.bicycle_id = Text(p.Value, where); break;
-                case "fenwhisk_id": f.fenwhisk_id = Text(p.Value, where); break;
+                case "name": f.name = r.Text(p.Value, where, f.name); break;
+                case "rider_id": f.rider_id = r.Text(p.Value, where, f.rider_id); break;
+                case "bicycle_id": f.bicycle_id = r.Text(p.Value, where, f.bicycle_id); break;
+                case "fenwhisk_id": f.fenwhisk_id = r.Text(p.Value, where, f.fenwhisk_id); break;
             }
         }
         return f;
     }
 
-    private static GameData.ClearedStageData ReadClearedStage(JsonElement v)
+    private static GameData.ClearedStageData ReadClearedStage(FieldReader r, JsonElement v)
     {
         var s = new GameData.ClearedStageData();
-        foreach (var p in Members(v, "cleared_stage_list"))
+        foreach (var p in r.Members(v, "cleared_stage_list"))
         {
-            var where = "cleared_stage_list." + p.Name;
-            switch (p.Name)
+            var where = "cleared_stage_list." + FieldReader.Name(p);
+            switch (FieldReader.Name(p))
             {
-                case "id": s.id = Text(p.Value, where); break;
-                case "rank": s.rank = Int(p.Value, where); break;
-                case "clear_count": s.clear_count = Int(p.Value, where); break;
+                case "id": s.id = r.Text(p.Value, where, s.id); break;
+                case "rank": s.rank = r.Int(p.Value, where, s.rank); break;
+                case "clear_count": s.clear_count = r.Int(p.Value, where, s.clear_count); break;
             }
         }
         return s;
     }
 
-    private static GameData.CurrentStageData ReadCurrentStage(JsonElement v)
+    private static GameData.CurrentStageData ReadCurrentStage(FieldReader r, JsonElement v)
     {
         var s = new GameData.CurrentStageData();
-        foreach (var p in Members(v, "current_stage_data"))
+        foreach (var p in r.Members(v, "current_stage_data"))
         {
-            if (p.Name == "id")
-                s.id = Text(p.Value, "current_stage_data.id");
+            if (FieldReader.Name(p) == "id")
+                s.id = r.Text(p.Value, "current_stage_data.id", s.id);
         }
         return s;
-    }
-
-    // A null record reads as a new record, a null list as an empty one, a null text as "": the same
-    // values that writing an absent member produces.
-    private static IEnumerable<JsonProperty> Members(JsonElement v, string where) => v.ValueKind switch
-    {
-        JsonValueKind.Object => v.EnumerateObject(),
-        JsonValueKind.Null => [],
-        _ => throw Wrong(where, "an object", v),
-    };
-
-    private static List<T> ReadList<T>(JsonElement v, string where, Func<JsonElement, T> read)
-    {
-        if (v.ValueKind == JsonValueKind.Null)
-            return [];
-        if (v.ValueKind != JsonValueKind.Array)
-            throw Wrong(where, "an array", v);
-        var list = new List<T>(v.GetArrayLength());
-        foreach (var e in v.EnumerateArray())
-            list.Add(read(e));
-        return list;
-    }
-
-    private static string Text(JsonElement v, string where) => v.ValueKind switch
-    {
-        JsonValueKind.String => v.GetString()!,
-        JsonValueKind.Null => "",
-        _ => throw Wrong(where, "a string", v),
-    };
-
-    private static int Int(JsonElement v, string where) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Wrong(where, "a 32-bit integer", v);
-
-    private static float Float(JsonElement v, string where) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)
-            ? f
-            : throw Wrong(where, "a finite number", v);
-
-    private static bool Bool(JsonElement v, string where) => v.ValueKind switch
-    {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw Wrong(where, "true or false", v),
-    };
-
-    private static SaveDataFormatException Wrong(string where, string expected, JsonElement v)
-    {
-        var text = v.GetRawText();
-        if (text.Length > 40)
-            text = text[..40] + "…";
-        return new SaveDataFormatException($"The save's \"{where}\" should be {expected} but is {text}.");
     }
 }

@@ -30,14 +30,39 @@ public sealed partial class MasterData
     /// <summary>Loads the resource "MasterData" and parses it. A missing resource throws <see cref="AssetNotFoundException"/>.</summary>
     public static MasterData Create() => Parse(Resources.LoadText(ResourcePath));
 
-    /// <summary>Parses a master-data document. Malformed JSON throws <see cref="JsonException"/>.</summary>
+    /// <summary>
+    /// Parses a master-data document. Anything unreadable (malformed JSON, a value of the wrong kind) throws a
+    /// <see cref="JsonException"/> whose message says where and what, in words for the player's error window.
+    /// </summary>
     public static MasterData Parse(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        var data = JsonSerializer.Deserialize(json, MasterDataJsonContext.Default.MasterData)
-            ?? throw new JsonException("The master data document is null.");
+        MasterData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize(json, MasterDataJsonContext.Default.MasterData);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonException(Describe(e), e.Path, e.LineNumber, e.BytePositionInLine, e);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or OverflowException)
+        {
+            throw new JsonException($"it cannot be read ({e.Message}).", e);
+        }
+        if (data is null) throw new JsonException("it holds null instead of an object.");
         data.FillMissingLists();
         return data;
+    }
+
+    private static string Describe(JsonException e)
+    {
+        var at = e.LineNumber is long line ? $"line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}" : "somewhere";
+        var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" (at {e.Path.TrimStart('$').TrimStart('.')})";
+        var what = e.Message.Contains("could not be converted", StringComparison.Ordinal)
+            ? "a value there has the wrong kind"
+            : "the text is not valid JSON";
+        return $"{at}{field}: {what}.";
     }
 
     public StageInfo? GetStageInfo(string id) => FindById(stages, id, s => s.id);

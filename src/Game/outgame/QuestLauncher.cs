@@ -2,16 +2,9 @@ using Engine.Core;
 
 namespace Game;
 
-/// <summary>The main menu's Play: picks the stage to ride and asks for the quest screen (until the stage list exists).</summary>
-public sealed class QuestLauncher : Component
+/// <summary>The stage a quest rides when none was chosen on the stage list (a quest opened by itself).</summary>
+public static class QuestLauncher
 {
-    public void Play()
-    {
-        ChooseStage(GameManager.Instance.GameData);
-        if (OpeningStory.PlayBeforeFirstQuest()) return;
-        GameManager.Instance.MainSequence?.SendEvent(RequestScene.RequestPrefix + GameSceneInfo.SceneNames.QuestScene);
-    }
-
     /// <summary>
     /// Makes the first unlocked stage not cleared yet the current one (the first unlocked one when all are cleared),
     /// and answers its id. Unlocked as on the stage list: a stage's unlock is at most the number of stages cleared.

@@ -64,5 +64,5 @@ public sealed class Fenwhisk : Component
     /// <summary>The number that decides which boxes the rig breaks: 2 × ATK × SPD.</summary>
     public int GetFenwhiskMass() => GetFenwhiskMass(Player.SPD);
 
-    public int GetFenwhiskMass(int spd) => 2 * Player.ATK * spd;
+    public int GetFenwhiskMass(int spd) => StatMath.Mass(Player.ATK, spd);
 }

@@ -60,10 +60,10 @@ public sealed class Player : Component
         var b = gm.GameData.GetBicycleFromId(f.bicycle_id)!;
         var bi = gm.MasterData.GetBicycleInfo(f.bicycle_id)!;
         riderinfo = gm.MasterData.GetRiderInfo(f.rider_id);
-        ATK = b.current_atk;
-        DEF = b.current_def;
-        SPD = b.current_spd;
-        if (riderinfo?.skill == "skill_rider_speed_up") SPD++;
+        ATK = StatMath.Stat(b.current_atk);
+        DEF = StatMath.Stat(b.current_def);
+        SPD = StatMath.Stat(b.current_spd);
+        if (riderinfo?.skill == "skill_rider_speed_up") SPD = StatMath.Stat(SPD + 1);
         HP = MaxHP = bi.player_hp;
         IsMinDamageZero = bi.player_min_damage_zero;
         MaxInvincibleTime = bi.player_invincible_time;
@@ -88,7 +88,7 @@ public sealed class Player : Component
     public bool Damage(int damage, DamageType type)
     {
         if (invincibleTime > 0) return false;
-        int dealt = type == DamageType.Boss ? (DEF == 0 ? 0 : damage / DEF) : damage - 2 * DEF;
+        int dealt = StatMath.DamageTaken(damage, DEF, type == DamageType.Boss);
         if (dealt <= 0) dealt = IsMinDamageZero ? 0 : 1;
         SoundManager.Instance.PlaySE(SoundManager.Instance.seRef.se14);
         HP -= dealt;

@@ -6,7 +6,7 @@ using Shared;
 
 namespace Game;
 
-/// <summary>Escape (or the pause button) stops the quest's time and shows the pause panel: resume, or back to the menu.</summary>
+/// <summary>Escape, the pad's Start (or the pause button) stops the quest's time and shows the pause panel: resume, or back to the menu.</summary>
 public sealed class QuestPause : Component
 {
     public SceneObject? panel;
@@ -16,7 +16,7 @@ public sealed class QuestPause : Component
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start)) return;
         if (IsPaused) Resume();
         else Pause();
     }

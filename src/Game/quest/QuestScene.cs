@@ -220,9 +220,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
     /// <summary>What one cat attack takes from a boss: ATK² × the cat's attack rate × 10, rounded up, doubled by the rider skill.</summary>
     public int CalcBossDamage()
     {
-        int damage = (int)MathF.Ceiling((float)(Player!.ATK * Player.ATK) * CatAttackRate * 10f);
-        if (Player.riderinfo?.skill == "skill_rider_attack_up") damage *= 2;
-        return damage;
+        return StatMath.BossDamage(Player!.ATK, CatAttackRate, Player.riderinfo?.skill == "skill_rider_attack_up");
     }
 
     /// <summary>Seconds a runner hit by a cat attack stays stunned; the attack-up rider doubles it one time in four.</summary>

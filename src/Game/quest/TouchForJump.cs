@@ -46,11 +46,11 @@ public sealed class TouchForJump : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void OnFrame()
     {
-        // Space is the desktop's touch; a paused game takes none.
+        // Space and the pad's A are the desktop's touch; a paused game takes none.
         if (Time.TimeScale > 0)
         {
-            if (Input.GetKeyDown(Key.Space)) Press();
-            if (Input.GetKeyUp(Key.Space)) Release();
+            if (Input.GetKeyDown(Key.Space) || Input.GetPadDown(PadButton.A)) Press();
+            if (Input.GetKeyUp(Key.Space) || Input.GetPadUp(PadButton.A)) Release();
         }
         if (initialized && touching) bicycleMover!.OnJumpTouching();
     }

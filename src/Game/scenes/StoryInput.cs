@@ -15,12 +15,6 @@ public sealed class StoryInput : Component, IPointerClickHandler
 
     public CutSceneSelector? selector;
 
-    /// <summary>
-    /// Extra "advance" buttons polled every frame: the gamepad's A joins here once the engine's input has pad buttons
-    /// (returns true on the frame it is pressed).
-    /// </summary>
-    public static Func<bool>? AdvancePressed { get; set; }
-
     private double nextAutoTap;
 
     private CutSceneController? Story => selector?.Current;
@@ -33,8 +27,8 @@ public sealed class StoryInput : Component, IPointerClickHandler
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) { Skip(); return; }
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || AdvancePressed?.Invoke() == true) Advance();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadDown(PadButton.B)) { Skip(); return; }
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadDown(PadButton.A)) Advance();
         if (!Autoplay.Enabled || Story is not { IsComplete: false } story) return;
         double now = Runtime.Current.Clock.RealTime;
         if (nextAutoTap == 0) nextAutoTap = now + ReadingPace;

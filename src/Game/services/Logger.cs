@@ -131,19 +131,37 @@ public sealed class Logger : Singleton<Logger>
         }
     }
 
+    /// <summary>Where lines go when the log file cannot be opened (a read-only or full disk): standard error.</summary>
+    internal TextWriter Fallback { get; set; } = Console.Error;
+
     public void WriteLine(LogType type, string text)
     {
         lock (lockObject)
         {
             var s = logInfos[(int)type].stream;
-            if (s == null) return;
+            if (s == null)
+            {
+                // Every line also goes to the default log, so only its lines are sent on: none twice.
+                if (type == LogType.Default) WriteFallback(text);
+                return;
+            }
             try
             {
                 s.WriteLine(text);
                 s.Flush();
             }
-            catch (IOException) { }
+            catch (IOException)
+            {
+                if (type == LogType.Default) WriteFallback(text);
+            }
         }
+    }
+
+    private void WriteFallback(string text)
+    {
+        try { Fallback.WriteLine("fenwhisk log: " + text); }
+        catch (IOException) { }
+        catch (ObjectDisposedException) { }
     }
 
     /// <summary>Stops the writer after it has written every queued line, then closes the files.</summary>

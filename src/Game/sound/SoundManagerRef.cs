@@ -27,5 +27,6 @@ public sealed class SoundManagerRef
         try { return assets.LoadAudioClip(path); }
         catch (AssetNotFoundException) { missing.Add(path); return null; }
         catch (FormatException e) { missing.Add($"{path} ({e.Message})"); return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { missing.Add($"{path} (cannot be read: {e.Message})"); return null; }
     }
 }

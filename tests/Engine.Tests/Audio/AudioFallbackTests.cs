@@ -38,6 +38,37 @@ public class AudioFallbackTests
         Assert.Single(log.Lines);
     }
 
+    [Fact]
+    public void A_clip_the_device_refuses_stays_silent_alone_and_is_named_once()
+    {
+        using var log = new LogCapture();
+        var picky = new PickyBackend();
+        using var rig = new AudioRig(() => picky);
+        var bad = AudioRig.Clip(0.5f, "broken");
+        var good = AudioRig.Clip(0.5f, "jump");
+        for (int i = 0; i < 3; i++) rig.AddSource(bad).Play();
+        rig.AddSource(good).Play();
+
+        Assert.False(rig.Audio.IsSilent);
+        Assert.Equal(["jump"], picky.Made);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'broken'", line);
+    }
+
+    // Refuses clip data as a sound device does when the buffer is not whole frames.
+    private sealed class PickyBackend : IAudioBackend
+    {
+        public readonly List<string> Made = new();
+        public string Name => "picky";
+        public IAudioVoice CreateVoice(AudioClip clip)
+        {
+            if (clip.Name == "broken") throw new ArgumentException("buffer length does not meet the block alignment");
+            Made.Add(clip.Name);
+            return new SilentAudioBackend(new Engine.Core.Clock()).CreateVoice(clip);
+        }
+        public void Dispose() { }
+    }
+
     private sealed class FailingBackend : IAudioBackend
     {
         public int Calls;

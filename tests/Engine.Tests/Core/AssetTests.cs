@@ -56,6 +56,58 @@ public class AssetTests : IDisposable
         Assert.Throws<FormatException>(() => WavReader.Read("junk", new byte[] { 1, 2, 3 }));
     }
 
+    public static TheoryData<string, int> BrokenWavs => new()
+    {
+        // how the file is broken, how many bytes of a 6-sample stereo file are kept
+        { "header only, the data chunk claims sound that is not there", 44 },
+        { "cut inside the format chunk", 30 },
+        { "cut after the RIFF header", 12 },
+        { "cut inside the data chunk's header", 40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenWavs))]
+    public void A_wav_cut_short_is_a_format_error_naming_the_clip(string why, int kept)
+    {
+        var wav = MakeWav([1, 2, 3, 4, 5, 6], 2, 8000)[..kept];
+        var e = Assert.Throws<FormatException>(() => WavReader.Read("Audio/SE/se3", wav));
+        Assert.True(e.Message.Contains("'Audio/SE/se3'", StringComparison.Ordinal), why);
+    }
+
+    [Fact]
+    public void Sound_cut_inside_a_frame_keeps_the_whole_frames()
+    {
+        // Three stereo frames of 16 bits, then the file ends half way into the fourth (one sample of two).
+        var wav = MakeWav([1, 2, 3, 4, 5, 6, 7, 8], 2, 8000)[..(44 + 14)];
+        var clip = WavReader.Read("cut", wav);
+        Assert.Equal(3, clip.Frames);
+        Assert.Equal([1, 2, 3, 4, 5, 6], clip.Samples);
+    }
+
+    [Theory]
+    [InlineData(0, 8000)]
+    [InlineData(7, 8000)]
+    [InlineData(1, 0)]
+    public void Impossible_channel_counts_and_rates_are_format_errors(int channels, int rate)
+    {
+        var wav = MakeWav([1, 2], 1, 8000);
+        BitConverter.GetBytes((short)channels).CopyTo(wav, 22);
+        BitConverter.GetBytes(rate).CopyTo(wav, 24);
+        Assert.Throws<FormatException>(() => WavReader.Read("odd", wav));
+    }
+
+    [Theory]
+    [InlineData(0, "empty")]
+    [InlineData(5, "not a PNG")]
+    [InlineData(40, "cut short")]
+    [InlineData(60, "cut short")]
+    public void A_damaged_png_says_what_is_wrong(int kept, string reason)
+    {
+        var e = Assert.Throws<FormatException>(() => AssetStore.DecodePng("Textures/x", Png2x1[..kept]));
+        Assert.Contains("'Textures/x'", e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+
     internal static byte[] MakeWav(short[] samples, int channels, int rate)
     {
         using var ms = new MemoryStream();

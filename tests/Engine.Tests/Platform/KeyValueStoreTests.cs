@@ -256,4 +256,75 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.Save());
         Assert.True(Directory.Exists(StorePath));
     }
+    [Fact]
+    public void A_store_file_another_program_locks_is_kept_aside_and_never_saved_over()
+    {
+        SaveTwoVersions();
+        var newest = File.ReadAllBytes(StorePath);
+        KeyValueStore store;
+        // An exclusive share mode is honoured by every reader of this runtime, as a lock by another program would be.
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.Read, FileShare.None))
+            store = Open();
+
+        Assert.Equal("first", store.GetString("version"));
+        Assert.True(store.LoadedBackup);
+        var kept = Assert.Single(store.KeptAside);
+        Assert.Contains("cannot be read", Assert.Single(_log));
+
+        store.SetString("version", "third");
+        Assert.True(store.Save());
+        Assert.Equal(newest, File.ReadAllBytes(kept));
+        Assert.Equal("third", Open().GetString("version"));
+    }
+
+    [Fact]
+    public void Silent_damage_inside_a_text_fails_the_checksum_and_the_backup_is_loaded()
+    {
+        SaveTwoVersions();
+        var text = File.ReadAllText(StorePath);
+        Assert.Contains(KeyValueStore.ChecksumKey, text);
+        File.WriteAllText(StorePath, text.Replace("\"second\"", "\"secomd\""));
+
+        var store = Open();
+
+        Assert.Equal("first", store.GetString("version"));
+        Assert.Contains("checksum", Assert.Single(_log));
+        Assert.Single(DamagedCopies());
+    }
+
+    [Fact]
+    public void A_store_written_before_checksums_loads_as_it_is()
+    {
+        File.WriteAllText(StorePath, "{\n  \"GameData\": \"{\\\"money\\\":\\\"12\\\"}\",\n  \"other\": \"x\"\n}");
+
+        var store = Open();
+
+        Assert.Equal("{\"money\":\"12\"}", store.GetString("GameData"));
+        Assert.Equal(2, store.Count);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_save_stopped_between_its_renames_is_finished_from_the_checksummed_temp_file()
+    {
+        SaveTwoVersions();
+        // What the disk holds when the process dies after the backup is made and before the new file is renamed in.
+        var store = Open();
+        store.SetString("version", "third");
+        Assert.True(store.Save());
+        File.Move(StorePath, StorePath + ".tmp");
+
+        var reopened = Open();
+
+        Assert.Equal("third", reopened.GetString("version"));
+        Assert.True(File.Exists(StorePath));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Contains("interrupted save", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void The_checksum_key_is_the_stores_own()
+    {
+        Assert.Throws<ArgumentException>(() => Open().SetString(KeyValueStore.ChecksumKey, "x"));
+    }
 }

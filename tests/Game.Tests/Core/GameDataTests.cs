@@ -134,14 +134,16 @@ public class GameDataTests
     {
         var data = Fresh();
         data.play_time = value;
-        data.settings.master_volume = value;
-        data.settings.se_volume = -value;
+        // Volumes are rates from 0 to 1: only such values come back as they were.
+        var volume = value <= 1 ? value : 1 / value;
+        data.settings.master_volume = volume;
+        data.settings.se_volume = volume;
 
         var loaded = Load(data.ToJson());
 
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(loaded.play_time));
-        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(loaded.settings.master_volume));
-        Assert.Equal(BitConverter.SingleToInt32Bits(-value), BitConverter.SingleToInt32Bits(loaded.settings.se_volume));
+        Assert.Equal(BitConverter.SingleToInt32Bits(volume), BitConverter.SingleToInt32Bits(loaded.settings.master_volume));
+        Assert.Equal(BitConverter.SingleToInt32Bits(volume), BitConverter.SingleToInt32Bits(loaded.settings.se_volume));
     }
 
     [Fact]
@@ -288,20 +290,123 @@ public class GameDataTests
     [InlineData("{\"money\":\"1\"")]
     [InlineData("[]")]
     [InlineData("\"GameData\"")]
-    [InlineData("{\"money\":5}")]
-    [InlineData("{\"RecentFormation\":1.5}")]
-    [InlineData("{\"CurrentFormationIndex\":99999999999}")]
-    [InlineData("{\"play_time\":\"soon\"}")]
-    [InlineData("{\"play_time\":1e99}")]
-    [InlineData("{\"formation_list\":{}}")]
-    [InlineData("{\"material_list\":[{\"get\":1}]}")]
-    [InlineData("{\"settings\":[]}")]
-    public void An_unreadable_save_is_reported_not_half_loaded(string json)
+    [InlineData("{\"money\":NaN")]
+    public void A_document_unreadable_as_a_whole_is_reported_not_half_loaded(string json)
     {
         Assert.Throws<SaveDataFormatException>(() => Load(json));
         Assert.False(GameData.TryFromJson(json, Master, IdText, out var data, out var error));
         Assert.Null(data);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    // Each case damages one field of a played save; everything else must survive and the damage be described.
+    public static TheoryData<string, string, string> OneBadField => new()
+    {
+        // field to replace, its damaged value, what the loaded save then holds for it
+        { "\"RecentFormation\":3", "\"RecentFormation\":1.5", "RecentFormation=1" },
+        { "\"RecentFormation\":3", "\"RecentFormation\":\"2\"", "RecentFormation=2" },
+        { "\"CurrentFormationIndex\":9", "\"CurrentFormationIndex\":99999999999", "CurrentFormationIndex=0" },
+        { "\"play_time\":1234.5677", "\"play_time\":\"soon\"", "play_time=0" },
+        { "\"play_time\":1234.5677", "\"play_time\":1e99", "play_time=0" },
+        { "\"play_time\":1234.5677", "\"play_time\":NaN", "play_time=0" },
+        { "\"play_time\":1234.5677", "\"play_time\":\"12.5\"", "play_time=12.5" },
+        { "\"money\":\"123456789012345678901234567890\"", "\"money\":5", "money=5" },
+        { "\"money\":\"123456789012345678901234567890\"", "\"money\":[1]", "money=" },
+        { "\"money\":\"123456789012345678901234567890\"", "\"money\":\"12.75\"", "money=12" },
+        { "\"overclock\":2", "\"overclock\":2.7", "overclock=2" },
+        { "\"overclock\":2", "\"overclock\":\"x\"", "overclock=0" },
+        { "\"get\":true", "\"get\":1", "get=True" },
+        { "\"settings\":{", "\"settings\":[],\"x\":{", "bgm_volume=0.9" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadField))]
+    public void One_wrong_field_keeps_every_other_field_and_is_described(string good, string bad, string expected)
+    {
+        var played = Played();
+        var json = played.ToJson();
+        Assert.Contains(good, json);
+        var problems = new List<string>();
+
+        var loaded = GameData.FromJson(json.Replace(good, bad), Master, IdText, problems);
+
+        Assert.NotEmpty(problems);
+        Assert.Equal(expected, Describe(loaded, expected[..expected.IndexOf('=')]));
+        // The rest is the played save, whatever the damaged field was.
+        Assert.Equal(played.formation_list[9].name, loaded.formation_list[9].name);
+        Assert.Equal(2, loaded.GetClearedStageDataFromId("Stage_b").clear_count);
+        Assert.Equal(4, loaded.GetMaterialFromId("reward_item").num);
+        Assert.Equal("Stage_b", loaded.current_stage_data.id);
+        Assert.Equal(played.user_id, loaded.user_id);
+    }
+
+    private static string Describe(GameData d, string field) => field + "=" + (field switch
+    {
+        "RecentFormation" => d.RecentFormation.ToString(),
+        "CurrentFormationIndex" => d.CurrentFormationIndex.ToString(),
+        "play_time" => d.play_time.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "money" => d.money,
+        "overclock" => d.GetBicycleFromId("bicycle_road")!.overclock.ToString(),
+        "get" => d.GetMaterialFromId("frame_01").get.ToString(),
+        "bgm_volume" => d.settings.bgm_volume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => throw new ArgumentOutOfRangeException(nameof(field)),
+    });
+
+    [Theory]
+    [InlineData("level", -5, 0)]
+    [InlineData("current_atk", 2147483647, 1)]
+    [InlineData("current_atk", -3, 1)]
+    [InlineData("current_def", -1, 4)]
+    [InlineData("overclock", 99, 3)]
+    [InlineData("current_spd", 1000, 5)]
+    public void Values_beyond_the_master_data_are_brought_into_range_on_load(string field, int value, int expected)
+    {
+        // The road bicycle's range in this master data: atk 1..1, def 4..4, spd 5..5 (no max given, no overclock steps).
+        var json = Played().ToJson();
+        var start = json.IndexOf("{\"id\":\"bicycle_road\"", StringComparison.Ordinal);
+        var end = json.IndexOf('}', start);
+        var record = json[start..end];
+        var mended = System.Text.RegularExpressions.Regex.Replace(record, $"\"{field}\":-?[0-9]+", $"\"{field}\":{value}");
+        var problems = new List<string>();
+
+        var b = GameData.FromJson(json.Replace(record, mended), Master, IdText, problems).GetBicycleFromId("bicycle_road")!;
+
+        var read = field switch { "level" => b.level, "current_atk" => b.current_atk, "current_def" => b.current_def, "overclock" => b.overclock, _ => b.current_spd };
+        Assert.Equal(expected, read);
+        Assert.Contains(problems, p => p.Contains(field, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Overclock_steps_taken_raise_the_stat_caps_that_clamping_allows()
+    {
+        var master = MasterData.Parse("""
+            { "bicycles": [ { "id": "b", "min_atk": 1, "max_atk": 10, "min_def": 1, "max_def": 10, "min_spd": 1, "max_spd": 10,
+                              "overclock": [ { "num": 2 }, { "num": 3 }, { "num": 3 } ] } ] }
+            """);
+        var json = """{"bicycle_list":[{"id":"b","unlock":true,"level":5,"current_atk":15,"current_def":16,"current_spd":99,"overclock":2}]}""";
+        var b = GameData.FromJson(json, master, IdText).GetBicycleFromId("b")!;
+        Assert.Equal((15, 15, 15, 2, 5), (b.current_atk, b.current_def, b.current_spd, b.overclock, b.level));
+
+        // However far overclocks raise a maximum, it stops at 99; the level at the sum of the three spans.
+        var high = MasterData.Parse("""
+            { "bicycles": [ { "id": "b", "min_atk": 1, "max_atk": 98, "min_def": 1, "max_def": 10, "min_spd": 1, "max_spd": 10,
+                              "overclock": [ { "num": 5 } ] } ] }
+            """);
+        var big = """{"bicycle_list":[{"id":"b","level":9999,"current_atk":150,"overclock":1}]}""";
+        var h = GameData.FromJson(big, high, IdText).GetBicycleFromId("b")!;
+        Assert.Equal((99, 98 + 14 + 14), (h.current_atk, h.level));
+    }
+
+    [Fact]
+    public void Play_time_keeps_counting_past_a_float_s_precision()
+    {
+        var data = Fresh();
+        data.play_time = 116f * 3600f;
+        // One hour of frames at 60 per second, from 116 hours on.
+        for (int i = 0; i < 60 * 3600; i++) data.AddPlayTime(1.0 / 60.0);
+        Assert.Equal(117.0 * 3600.0, data.PlayTime, 3);
+        Assert.Equal(117f * 3600f, data.play_time, 0.01f);
+        Assert.Equal(117f * 3600f, Load(data.ToJson()).play_time, 0.01f);
     }
 
     [Fact]

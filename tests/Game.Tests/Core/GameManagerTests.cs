@@ -85,6 +85,103 @@ public class GameManagerTests : IDisposable
         Assert.Equal("{\"money\": [1, 2", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "unreadable-save-*.json"))));
     }
 
+    private GameNotice Notices(GameManager gm) => gm.SceneObject.GetComponent<GameNotice>()!;
+
+    private static string Text(GameManager gm, string term) => gm.GetText(term);
+
+    [Fact]
+    public void A_save_with_one_bad_field_keeps_the_rest_keeps_the_original_and_tells_the_player_once()
+    {
+        var store = new KeyValueStore(Path.Combine(dir, GameManager.SaveFileName));
+        var bad = "{\"money\":\"777\",\"play_time\":\"soon\",\"cleared_stage_list\":[{\"id\":\"Stage_1st_01\",\"rank\":2,\"clear_count\":3}]}";
+        store.SetString(GameData.StoreKey, bad);
+        store.Save();
+
+        using var h = Boot(out var gm);
+        h.Step();
+
+        Assert.Equal(777, gm.GameData.Money);
+        Assert.Equal(3, gm.GameData.GetClearedStageDataFromId("Stage_1st_01").clear_count);
+        Assert.Equal(bad, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "partly-read-save-*.json"))));
+        Assert.Equal(Text(gm, "notice/save_partly_read"), Notices(gm).Showing);
+        Assert.Equal(0, GameNotice.Pending);
+    }
+
+    [Fact]
+    public void A_save_unreadable_as_a_whole_falls_back_to_the_previous_save_before_starting_afresh()
+    {
+        var store = new KeyValueStore(Path.Combine(dir, GameManager.SaveFileName));
+        store.SetString(GameData.StoreKey, "{\"money\":\"500\"}");
+        store.Save();
+        store.SetString(GameData.StoreKey, "{\"money\":\"600\"");
+        store.Save();
+
+        using var h = Boot(out var gm);
+        h.Step();
+
+        Assert.Equal(500, gm.GameData.Money);
+        Assert.Single(Directory.GetFiles(dir, "unreadable-save-*.json"));
+        Assert.Equal(Text(gm, "notice/save_previous_loaded"), Notices(gm).Showing);
+    }
+
+    [Fact]
+    public void A_failed_save_is_shown_keeps_the_old_save_and_is_tried_again_at_the_next_save()
+    {
+        using var h = Boot(out var gm);
+        gm.GameData.Money = 10;
+        Assert.True(gm.SavingGameData());
+        var path = Path.Combine(dir, GameManager.SaveFileName);
+        var before = File.ReadAllBytes(path);
+        // A folder where the temporary file goes makes the write fail, as a full or read-only disk does.
+        Directory.CreateDirectory(path + ".tmp/x");
+        gm.GameData.Money = 20;
+
+        Assert.False(gm.SavingGameData());
+        h.Step();
+
+        Assert.Equal(Text(gm, "notice/save_failed"), Notices(gm).Showing);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Directory.Delete(path + ".tmp", true);
+        Assert.True(gm.SavingGameData());
+        Assert.Equal(20, GameData.FromJson(new KeyValueStore(path).GetString(GameData.StoreKey), gm.MasterData, gm.GetIDText).Money);
+    }
+
+    [Fact]
+    public void A_store_file_that_cannot_be_read_is_kept_aside_and_the_player_told()
+    {
+        var path = Path.Combine(dir, GameManager.SaveFileName);
+        var store = new KeyValueStore(path);
+        store.SetString(GameData.StoreKey, "{\"money\":\"1\"}");
+        store.Save();
+        store.SetString(GameData.StoreKey, "{\"money\":\"2\"}");
+        store.Save();
+        var newest = File.ReadAllBytes(path);
+
+        HeadlessHost h;
+        GameManager gm;
+        using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None))
+            h = Boot(out gm);
+        using (h)
+        {
+            h.Step();
+            Assert.Equal(1, gm.GameData.Money);
+            Assert.Equal(Text(gm, "notice/save_kept_aside"), Notices(gm).Showing);
+            gm.SavingGameData();
+            Assert.Contains(Directory.GetFiles(dir, "save.json.damaged-*"), f => File.ReadAllBytes(f).SequenceEqual(newest));
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"bicycles\": [ {\"id\": 5", "MasterData.json is damaged")]
+    [InlineData("[]", "MasterData.json is damaged")]
+    public void Damaged_master_data_stops_start_up_naming_the_file(string text, string said)
+    {
+        using var h = Boot(out var gm, g => Runtime.Current.Assets.RegisterText(MasterData.ResourcePath, text));
+        Assert.Contains(said, gm.FatalError);
+        Assert.Equal(gm.FatalError, GameManager.LastFatalError);
+        Assert.NotNull(gm.SceneObject.GetComponent<FatalErrorNotice>());
+    }
+
     [Fact]
     public void A_missing_screen_flow_stops_start_up_with_a_clear_message()
     {
@@ -95,6 +192,8 @@ public class GameManagerTests : IDisposable
         gm.Initialize(); // no content registered: no "MainSequence"
         Assert.Contains("MainSequence", gm.FatalError);
         Assert.Null(gm.MainSequence);
+        // The window comes with the manager, whichever screen is showing.
+        Assert.NotNull(gm.SceneObject.GetComponent<FatalErrorNotice>());
     }
 
     [Fact]

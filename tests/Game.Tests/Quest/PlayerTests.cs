@@ -14,6 +14,10 @@ public class PlayerTests
     [InlineData("bicycle_zitensya1", 3, Player.DamageType.Boss, 10, 3)]
     [InlineData("bicycle_zitensya1", 4, Player.DamageType.Boss, 10, 2)]
     [InlineData("bicycle_zitensya1", 0, Player.DamageType.Boss, 10, 1)]
+    // A defence below 0 (a damaged save) counts as 0: it never makes a hit hurt more.
+    [InlineData("bicycle_zitensya1", -1, Player.DamageType.Trap, 10, 10)]
+    [InlineData("bicycle_zitensya1", int.MinValue, Player.DamageType.Trap, 10, 10)]
+    [InlineData("bicycle_zitensya1", int.MaxValue, Player.DamageType.Trap, 10, 1)]
     public void A_hit_is_reduced_by_the_defence(string bicycle, int def, Player.DamageType type, int damage, int lost)
     {
         using var run = new QuestRun(setup: QuestRun.Crew(bicycle, def: def));

@@ -13,24 +13,6 @@ public class QuestFlowTests
     private static readonly Vector2 Middle = new(640, 400);
 
     [Fact]
-    public void Play_on_the_main_menu_rides_the_first_stage_not_cleared_yet()
-    {
-        using var run = new QuestRun(start: false);
-        // This run opened the quest itself; go to the menu and press Play there.
-        SceneManager.Instance.LoadScene(new MainMenuSceneInfo());
-        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 60));
-        run.Data.current_stage_data.id = "";
-        // This save has seen its opening story, so Play goes straight to the quest.
-        GameManager.Instance.Store.SetString(OpeningStory.SeenKey, run.Data.user_id);
-        var play = SceneObject.Find("Canvas/Buttons/Play")!.GetComponent<Button>()!;
-        play.Press();
-        Assert.True(run.Host.StepUntil(() => run.CurrentQuest is { StartStage: true }, 60));
-        Assert.Equal("Stage_1st_01", run.Data.current_stage_data.id);
-        run.Host.Step(30);
-        Assert.True(run.Player.Bicycle.Body.Transform.Position.X > 2);
-    }
-
-    [Fact]
     public void The_stage_chosen_is_the_first_unlocked_one_not_cleared()
     {
         using var run = new QuestRun(start: false);

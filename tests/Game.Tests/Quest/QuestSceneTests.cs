@@ -31,6 +31,18 @@ public class QuestSceneTests
         Assert.Equal(damage, run.Quest.CalcBossDamage());
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(46341)] // the first ATK whose square passes the 32-bit range
+    public void A_huge_attack_never_overflows_into_a_negative_boss_damage(int atk)
+    {
+        using var run = new QuestRun(setup: QuestRun.Crew(rider: "rider_js", cat: "cat_kuroneko", atk: atk));
+        var damage = run.Quest.CalcBossDamage();
+        Assert.InRange(damage, 1, int.MaxValue);
+        Assert.Equal(StatMath.BossDamage(StatMath.MaxStat, 0.25f, false), damage);
+        Assert.InRange(run.Player.Fenwhisk.GetFenwhiskMass(), 0, int.MaxValue);
+    }
+
     [Fact]
     public void Stun_time_scales_with_ATK_and_the_attack_rate_and_the_attack_rider_sometimes_doubles_it()
     {

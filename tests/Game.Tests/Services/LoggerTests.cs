@@ -76,4 +76,26 @@ public class LoggerTests : IDisposable
         }
         catch (IOException) { return false; }
     }
+
+    [Fact]
+    public void Lines_go_to_standard_error_when_the_log_file_cannot_be_opened()
+    {
+        // A file where the log folder should be: nothing can be created under it.
+        File.WriteAllText(dir, "not a folder");
+        try
+        {
+            var errors = new StringWriter();
+            var log = new Logger(dir, subscribeQuit: false) { Fallback = errors };
+            log.Log("saving failed", Logger.LogType.Default);
+            log.Log("net down", Logger.LogType.Network);
+            log.Quit();
+            var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines, l => l.EndsWith("]saving failed", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.EndsWith("]net down", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(dir);
+        }
+    }
 }

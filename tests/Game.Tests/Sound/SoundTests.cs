@@ -134,4 +134,34 @@ public class SoundTests
         var other = bgm.Front == bgm.s1 ? bgm.s2 : bgm.s1;
         Assert.False(other.IsPlaying);
     }
+    [Fact]
+    public void A_broken_sound_file_leaves_its_slot_silent_names_it_once_and_the_others_load()
+    {
+        var root = Directory.CreateTempSubdirectory("fw-sound-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Audio", "SE"));
+            var good = Engine.Assets.WavReader.Read("probe", File.ReadAllBytes(Path.Combine(GameRig.AssetRoot, "Audio", "SE", "se2.wav")));
+            File.Copy(Path.Combine(GameRig.AssetRoot, "Audio", "SE", "se2.wav"), Path.Combine(root, "Audio", "SE", "se2.wav"));
+            var whole = File.ReadAllBytes(Path.Combine(GameRig.AssetRoot, "Audio", "SE", "se3.wav"));
+            File.WriteAllBytes(Path.Combine(root, "Audio", "SE", "se1.wav"), whole[..44]); // header only
+            File.WriteAllBytes(Path.Combine(root, "Audio", "SE", "se3.wav"), whole[..30]); // cut inside the header
+            var lines = new List<string>();
+            SoundManagerRef config;
+            // Other tests log at the same time: keep only lines about this folder's sounds.
+            using (EngineLog.Capture((_, line) => { if (line.Contains("Audio/SE/se", StringComparison.Ordinal)) lock (lines) lines.Add(line); }))
+                config = SoundManagerRef.Load(new Engine.Assets.AssetStore(root));
+
+            Assert.Null(config.seRef.se1);
+            Assert.Null(config.seRef.se3);
+            Assert.Equal(good.Samples.Length, config.seRef.se2!.Samples.Length);
+            var line = Assert.Single(lines);
+            Assert.Contains("Audio/SE/se1 (", line);
+            Assert.Contains("Audio/SE/se3 (", line);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

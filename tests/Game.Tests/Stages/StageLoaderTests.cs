@@ -63,7 +63,7 @@ public class StageLoaderTests
         Assert.Equal(12, tiles.Count);
         Assert.All(tiles, t => Assert.Equal("Textures/Stage/Town/tileset", t.Sprite!.Texture.Name));
         var corner = tiles.Single(t => t.Transform.Position == new Vector3(-1f, -0.5f, 0)); // column 0, second row up
-        Assert.Equal(new Rect(0, 0, 100, 100), corner.Sprite!.Region); // Town tile 0
+        Assert.Equal(new Rect(2, 2, 100, 100), corner.Sprite!.Region); // Town tile 0, inside the atlas margin
 
         var dead = grid.GetComponentInChildren<GameOverArea>(true)!;
         var goal = grid.GetComponentInChildren<GoalArea>(true)!;
@@ -172,6 +172,7 @@ public class StageLoaderTests
         { "short layer", "layer 'OnewayGround' holds 31 cells, not 32" },
         { "infinite map", "an infinite map" },
         { "not JSON", "not valid JSON" },
+        { "bad mirror", "'mirror' is 'z'" },
     };
 
     private static string Break(string fault)
@@ -202,8 +203,47 @@ public class StageLoaderTests
             case "short layer": TinyMap.Layer(map, "OnewayGround")["data"]!.AsArray().RemoveAt(0); break;
             case "infinite map": map["infinite"] = true; break;
             case "not JSON": return map.ToJsonString()[..40];
+            case "bad mirror":
+                map["tilesets"]!.AsArray().Add(new JsonObject
+                {
+                    ["firstgid"] = 40, ["name"] = "Odd", ["tilewidth"] = 100, ["tileheight"] = 100, ["tilecount"] = 1, ["columns"] = 1,
+                    ["image"] = "../Textures/Stage/Town/ground_fill.png",
+                    ["tiles"] = new JsonArray(new JsonObject { ["id"] = 0, ["properties"] = new JsonArray(TinyMap.Property("mirror", "z")) }),
+                });
+                break;
         }
         return map.ToJsonString();
+    }
+
+    /// <summary>The ground pictures of a 40-column flat run in a theme, by row (0 the top row, 1 the fill under it).</summary>
+    private static List<(int row, bool x, bool y)> FlatFlips(string theme, string file)
+    {
+        var map = TinyMap.Flat();
+        map["properties"] = new JsonArray(TinyMap.Property("theme", theme));
+        map["tilesets"]![0]!["source"] = $"Tilesets/{theme}.tsj";
+        using var h = GameRig.Host();
+        h.Runtime.Assets.RegisterText(file, map.ToJsonString());
+        var id = Path.GetFileNameWithoutExtension(file);
+        StageContent.Register(h.Runtime, id);
+        var scene = h.Runtime.Scenes.LoadNow(StageContent.ScenePath(id), LoadSceneMode.Additive);
+        var tiles = scene.FindRoot("Grid")!.Transform.Find("Tiles")!.SceneObject.GetComponentsInChildren<SpriteRenderer>(true);
+        return tiles.Select(t => (t.Transform.Position.Y > -0.9f ? 0 : 1, t.FlipX, t.FlipY)).ToList();
+    }
+
+    [Fact]
+    public void Fills_that_may_be_mirrored_are_turned_over_by_the_stage_seed_and_the_rest_stay_as_painted()
+    {
+        var country = FlatFlips("Countryside", "Stages/Test_flat_a.tmj");
+        var fills = country.Where(t => t.row == 1).ToList();
+        Assert.Equal(40, fills.Count);
+        // Both ways and neither occur; the grass on top is never mirrored.
+        Assert.Contains(fills, t => t.x && t.y);
+        Assert.Contains(fills, t => !t.x && !t.y);
+        Assert.Contains(fills, t => t.x && !t.y);
+        Assert.All(country.Where(t => t.row == 0), t => Assert.False(t.x || t.y));
+        Assert.Equal(country, FlatFlips("Countryside", "Stages/Test_flat_a.tmj"));
+        Assert.NotEqual(country, FlatFlips("Countryside", "Stages/Test_flat_b.tmj"));
+        Assert.All(FlatFlips("Town", "Stages/Test_flat_a.tmj"), t => Assert.False(t.x || t.y));
     }
 
     [Theory]

@@ -140,8 +140,8 @@ public class StoryFlowTests : IDisposable
     public void A_new_save_sees_the_opening_once_before_its_first_quest()
     {
         using var h = Start("MainMenuScene");
-        var launcher = new SceneObject("Launcher").AddComponent<QuestLauncher>();
-        launcher.Play();
+        QuestLauncher.ChooseStage(GameManager.Instance.GameData);
+        Assert.True(OpeningStory.PlayBeforeFirstQuest());
         Assert.True(h.StepUntil(() => SceneManager.Instance.CurrentScene is CutScene, 60));
         h.Step(3);
         Assert.Equal("opening", SceneObject.FindComponent<CutSceneSelector>()!.Current!.Name);

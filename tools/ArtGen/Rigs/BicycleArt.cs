@@ -11,9 +11,9 @@ namespace ArtGen.Rigs;
 /// </summary>
 internal static class BicycleArt
 {
-    private enum Frame { City, Diamond, Bmx, Tandem }
+    private enum Frame { City, Diamond, Bmx, Tandem, Rocket }
     private enum Tyre { Plain, Knobby, Slick }
-    private enum Basket { None, Wire, Wicker, Crate }
+    private enum Basket { None, Wire, Wicker, Crate, Pod }
 
     private sealed record Look(SKColor Color, SKColor Accent, Frame Frame, Tyre Tyre, Basket Basket, float WheelR, float Axle,
         float Tube, bool Rack = false, bool Mag = false);
@@ -26,7 +26,7 @@ internal static class BicycleArt
         "bicycle_road" => new(Blue, White, Frame.Diamond, Tyre.Slick, Basket.Wire, 0.35f, 0.63f, 0.045f),
         "bicycle_bmx" => new(Purple, Yellow, Frame.Bmx, Tyre.Plain, Basket.Crate, 0.28f, 0.52f, 0.065f, Mag: true),
         "bicycle_tandem" => new(Red, Yellow, Frame.Tandem, Tyre.Plain, Basket.Wicker, 0.34f, 0.62f, 0.06f),
-        "bicycle_rocket" => new(Red, White, Frame.Diamond, Tyre.Slick, Basket.Crate, 0.35f, 0.63f, 0.045f, Mag: true),
+        "bicycle_rocket" => new(Red, Yellow, Frame.Rocket, Tyre.Slick, Basket.Pod, 0.35f, 0.63f, 0.05f, Mag: true),
         // The rival cyclist's racer: no basket.
         "rival" => new(Green, Yellow, Frame.Diamond, Tyre.Slick, Basket.None, 0.35f, 0.63f, 0.045f),
         // An id added to the master data later still gets a bicycle.
@@ -60,7 +60,14 @@ internal static class BicycleArt
         using (var c = new PartCanvas(-0.13f, -0.13f, crankLen + 0.03f, 0.13f)) { DrawCrank(c, crankLen, look); crankNear = c.Save(root, tex + "crank"); }
         using (var c = new PartCanvas(-crankLen - 0.03f, -0.03f, 0.03f, 0.03f)) { DrawCrankArm(c, -crankLen); crankFar = c.Save(root, tex + "crank_far"); }
         using (var c = new PartCanvas(-0.07f, -0.03f, 0.07f, 0.03f)) { DrawPedal(c, look); pedal = c.Save(root, tex + "pedal"); }
-        using (var c = new PartCanvas(rearX - r - 0.1f, 0.1f, 0.62f + 0.1f, 1.22f)) { DrawFrame(c, look, rearX, frontX, style); frame = c.Save(root, tex + "frame"); }
+        using (var c = new PartCanvas(rearX - r - 0.1f, 0.1f, 0.62f + 0.1f, 1.22f))
+        {
+            if (look.Frame == Frame.Rocket) DrawRocketFrame(c, look, rearX, frontX, style); else DrawFrame(c, look, rearX, frontX, style);
+            frame = c.Save(root, tex + "frame");
+        }
+        Attachment? flame = null;
+        if (look.Frame == Frame.Rocket)
+            using (var c = new PartCanvas(-0.5f, -0.13f, 0.02f, 0.13f)) { DrawRocketFlame(c); flame = c.Save(root, tex + "flame"); }
         using (var c = new PartCanvas(-0.16f, -0.06f, 0.16f, 0.05f)) { DrawSeat(c, look); seat = c.Save(root, tex + "seat"); }
         basketBack = basketFront = null!;
         if (basket)
@@ -80,6 +87,7 @@ internal static class BicycleArt
             .Bone("pedal_far", "crank", -crankLen, 0)
             .Bone("seat", "frame", seatAt.X, seatAt.Y);
         if (basket) rig.Bone("basket", "frame", CatPosition.X, CatPosition.Y - 0.02f);
+        if (flame != null) rig.Bone("flame", "frame", RocketNozzle.X, RocketNozzle.Y, RocketTilt).Slot("flame", "flame", flame).Hide("flame");
         bool tandem = look.Frame == Frame.Tandem;
         if (tandem)
             rig.Bone("crank2", "frame", crank.X - 0.90f, crank.Y)
@@ -105,6 +113,12 @@ internal static class BicycleArt
         foreach (var p in tandem ? new[] { "pedal_near", "pedal_far", "pedal2_near", "pedal2_far" } : new[] { "pedal_near", "pedal_far" })
             ride.Rotate(p, (0f, 0f, "linear"), (1f, 360f, "linear"));
         Bob(ride);
+        if (flame != null)
+        {
+            // The jet burns while riding, flickering; parked, it is out.
+            ride.Show("flame", (0f, "flame"));
+            ride.Scale("flame", Enumerable.Range(0, 13).Select(i => (i / 12f, i % 2 == 0 ? 1f : 1.25f, i % 2 == 0 ? 1f : 0.85f, (string?)"linear")).ToArray());
+        }
         rig.Anim("idle", 2).Translate("frame", (0f, 0f, 0f));
         if (!basket) return (rig, null);
 
@@ -210,7 +224,7 @@ internal static class BicycleArt
 
     private static void DrawSeat(PartCanvas c, Look look)
     {
-        var color = look.Frame == Frame.Diamond ? new SKColor(0x4a, 0x40, 0x50) : new SKColor(0x7a, 0x4e, 0x36);
+        var color = look.Frame is Frame.Diamond or Frame.Rocket ? new SKColor(0x4a, 0x40, 0x50) : new SKColor(0x7a, 0x4e, 0x36);
         using var s = Smooth(P(-0.15f, 0.0f), P(-0.06f, 0.03f), P(0.06f, 0.025f), P(0.14f, 0.01f), P(0.10f, -0.035f), P(-0.06f, -0.04f));
         c.Blob(s, color, PartCanvas.Thin);
     }
@@ -382,6 +396,98 @@ internal static class BicycleArt
         }
     }
 
+    // The rocket's axis: from its nozzle at the back, rising a little towards the nose at the head of the fork.
+    private static readonly SKPoint RocketNozzle = new(-0.86f, 0.6f);
+    private const float RocketTilt = 9, RocketLength = 1.42f, RocketRadius = 0.13f;
+
+    private static SKPoint OnRocket(float along, float across)
+    {
+        var d = Kinematics.Dir(RocketTilt);
+        return P(RocketNozzle.X + d.X * along - d.Y * across, RocketNozzle.Y + d.Y * along + d.X * across);
+    }
+
+    /// <summary>A path drawn along the rocket's axis (x along it from the nozzle, y across) put in place.</summary>
+    private static SKPath AlongRocket(SKPath local)
+    {
+        var m = SKMatrix.CreateRotationDegrees(RocketTilt);
+        m = m.PostConcat(SKMatrix.CreateTranslation(RocketNozzle.X, RocketNozzle.Y));
+        local.Transform(m);
+        return local;
+    }
+
+    /// <summary>
+    /// The rocket bicycle: a fat white rocket with a red nose and fins is the frame; the fork and bars come out of
+    /// its nose, the seat post and crank strut out of its belly, and the nozzle sits behind the back wheel.
+    /// </summary>
+    private static void DrawRocketFrame(PartCanvas c, Look look, float rearX, float frontX, Geometry.Style style)
+    {
+        float r = look.WheelR, w = look.Tube;
+        var bb = Geometry.CrankAxle;
+        var rear = P(rearX, r);
+        var front = P(frontX, r);
+        var grip = style.Grip;
+        var metal = new SKColor(0xd0, 0xd0, 0xda);
+        var seat = Geometry.Saddle;
+        var hull = new SKColor(0xfb, 0xf6, 0xee);
+        var nose = OnRocket(RocketLength - 0.22f, 0.02f);
+
+        var chainColor = new SKColor(0x6e, 0x66, 0x74);
+        c.Line(0.02f, chainColor, P(bb.X, bb.Y + 0.095f), P(rear.X, rear.Y + 0.05f));
+        c.Line(0.02f, chainColor, P(bb.X, bb.Y - 0.095f), P(rear.X, rear.Y - 0.05f));
+
+        // Fork, stem and a flat bar with white grips, behind the nose.
+        c.Tubes(w * 0.8f, look.Color, new[] { nose, P(front.X, front.Y) });
+        c.Tubes(0.035f, metal, new[] { OnRocket(RocketLength - 0.3f, RocketRadius * 0.6f), P(grip.X + 0.03f, grip.Y), P(grip.X, grip.Y) });
+        using (var g = Box(grip.X - 0.06f, grip.Y - 0.025f, grip.X + 0.03f, grip.Y + 0.025f, 0.022f)) c.Blob(g, White, PartCanvas.Thin, false);
+        // Basket bracket from the nose, seat post into the top, struts to the crank and the back axle.
+        c.Tubes(0.025f, metal, new[] { OnRocket(RocketLength - 0.15f, 0.05f), P(CatPosition.X - 0.2f, CatPosition.Y + 0.05f) },
+            new[] { P(front.X, front.Y + 0.05f), P(CatPosition.X, CatPosition.Y - 0.04f) });
+        c.Tubes(0.035f, metal, new[] { P(seat.X + 0.02f, seat.Y - 0.02f), P(seat.X + 0.04f, seat.Y - 0.2f) });
+        c.Tubes(w, look.Color, new[] { P(bb.X, bb.Y), P(bb.X + 0.02f, 0.62f) }, new[] { P(bb.X, bb.Y), rear }, new[] { P(rear.X + 0.16f, 0.58f), rear });
+
+        // Fins above and below the tail, then the nozzle bell.
+        using (var fin = AlongRocket(Smooth(P(0.08f, 0.08f), P(0.02f, 0.3f), P(0.12f, 0.32f), P(0.38f, 0.1f))))
+            c.Blob(fin, look.Color);
+        using (var fin = AlongRocket(Smooth(P(0.1f, -0.08f), P(0.06f, -0.22f), P(0.16f, -0.24f), P(0.36f, -0.09f))))
+            c.Blob(fin, look.Color);
+        using (var bell = AlongRocket(Poly(P(0.1f, 0.08f), P(-0.02f, 0.1f), P(-0.02f, -0.1f), P(0.1f, -0.08f))))
+            c.Blob(bell, new SKColor(0x8c, 0x86, 0x98), PartCanvas.Outline, false);
+
+        // The body: a rounded tube with a pointed nose.
+        float L = RocketLength, R = RocketRadius;
+        using var body = AlongRocket(Smooth(P(0.06f, 0.0f), P(0.08f, R * 0.9f), P(0.3f, R), P(L * 0.62f, R * 1.02f), P(L - 0.16f, R * 0.72f),
+            P(L, 0.0f), P(L - 0.16f, -R * 0.72f), P(L * 0.62f, -R * 1.02f), P(0.3f, -R), P(0.08f, -R * 0.9f)));
+        c.Blob(body, hull);
+        using (var cone = AlongRocket(Box(L - 0.3f, -R * 1.4f, L + 0.1f, R * 1.4f, 0))) c.PaintInside(body, cone, look.Color);
+        using (var band = AlongRocket(Box(0.26f, -R * 1.4f, 0.34f, R * 1.4f, 0))) c.PaintInside(body, band, look.Accent);
+        using (var tail = AlongRocket(Box(0.0f, -R * 1.4f, 0.12f, R * 1.4f, 0))) c.PaintInside(body, tail, Darker(hull, 0.18f));
+        c.Edge(body);
+        c.Line(0.016f, Darker(hull, 0.25f), OnRocket(L - 0.3f, R * 0.95f), OnRocket(L - 0.3f, -R * 0.95f));
+        // A porthole and a row of rivets.
+        var port = OnRocket(L * 0.5f, 0.0f);
+        using (var ring = Circle(port.X, port.Y, 0.075f)) c.Blob(ring, metal, PartCanvas.Thin, false);
+        using (var glass = Circle(port.X, port.Y, 0.05f)) c.Flat(glass, Blue, 0.016f);
+        c.Dot(port.X - 0.015f, port.Y + 0.018f, 0.016f, White);
+        foreach (float a in new[] { 0.45f, 0.55f, 0.92f, 1.02f })
+        {
+            var pt = OnRocket(a, -R * 0.55f);
+            c.Dot(pt.X, pt.Y, 0.011f, Darker(hull, 0.35f));
+        }
+        using (var star = Star(OnRocket(0.2f, 0.16f).X - 0.0f, OnRocket(0.2f, 0.16f).Y, 0.045f, 0.02f)) c.Blob(star, Yellow, 0.016f, false);
+        using (var bell = Circle(grip.X - 0.1f, grip.Y + 0.045f, 0.032f)) c.Blob(bell, Yellow, PartCanvas.Thin);
+    }
+
+    /// <summary>The jet, pointing back along the rocket's axis from the nozzle (the bone's origin).</summary>
+    private static void DrawRocketFlame(PartCanvas c)
+    {
+        using var outer = Smooth(P(0.0f, 0.09f), P(-0.16f, 0.1f), P(-0.34f, 0.05f), P(-0.48f, 0.0f), P(-0.34f, -0.05f), P(-0.16f, -0.1f), P(0.0f, -0.09f));
+        c.Blob(outer, Orange, PartCanvas.Thin, false);
+        using var mid = Smooth(P(0.0f, 0.06f), P(-0.12f, 0.065f), P(-0.3f, 0.0f), P(-0.12f, -0.065f), P(0.0f, -0.06f));
+        c.Paint(mid, Yellow);
+        using var core = Oval(-0.05f, 0, 0.07f, 0.035f);
+        c.Paint(core, Cream);
+    }
+
     private static void DrawBasketBack(PartCanvas c, Look look)
     {
         // The far wall, seen above the front rim.
@@ -396,6 +502,7 @@ internal static class BicycleArt
     {
         Basket.Wicker => new SKColor(0xc8, 0x8a, 0x50),
         Basket.Crate => look.Frame == Frame.Bmx ? Red : new SKColor(0xd9, 0xa0, 0x66),
+        Basket.Pod => new SKColor(0xdc, 0xe0, 0xee),
         _ => look.Color == Blue ? White : new SKColor(0xe4, 0xea, 0xf0),
     };
 
@@ -419,6 +526,13 @@ internal static class BicycleArt
                         using var weave = Oval(x, y, 0.026f, 0.02f);
                         c.Paint(weave, Darker(color, 0.18f));
                     }
+                break;
+            case Basket.Pod:
+                // A riveted metal pod with a star.
+                foreach (float x in new[] { -0.2f, 0.2f })
+                    foreach (float y in new[] { 0.04f, 0.18f })
+                        c.Dot(x, y, 0.014f, Darker(color, 0.4f));
+                using (var star = Star(0, 0.11f, 0.075f, 0.033f)) c.Blob(star, Yellow, PartCanvas.Thin, false);
                 break;
             case Basket.Crate:
                 c.Line(0.018f, Darker(color, 0.35f), P(-0.26f, 0.09f), P(0.26f, 0.09f));

@@ -26,9 +26,9 @@ internal static class Characters
         ("enemy_skater", "skater", null),
         ("enemy_scooter", "scooter", null),
         ("enemy_cyclist", "cyclist", null),
-        ("enemy_pony", "mascot", "#FFC2DC"),
-        ("enemy_racer", "cyclist", "#B8D8FF"),
-        ("enemy_robot", "scooter", "#C8D0DC"),
+        ("enemy_pony", "pony", null),
+        ("enemy_racer", "kart", null),
+        ("enemy_robot", "robot", null),
     };
 
     public static readonly string[] Bosses = { "boss_00", "boss_dog", "boss_tiger", "boss_dog_last", "boss_sheep", "boss_last" };

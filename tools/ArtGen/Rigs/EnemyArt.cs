@@ -8,15 +8,16 @@ namespace ArtGen.Rigs;
 
 /// <summary>
 /// The rival runners, origin at the bottom centre on the ground: a fox on a racing bicycle, a raccoon on a kick
-/// scooter, a bunny on roller skates and a chick mascot on foot. Each has "run" (a 1 s loop), "damage" (a 0.8 s
+/// scooter, a bunny on roller skates and a chick mascot on foot here; the pony, the owl in its kart and the robot in
+/// their own files. Each has "run" (a 1 s loop), "damage" (a 0.8 s
 /// stun wobble with spinning stars that loops cleanly) and "idle".
 /// </summary>
 internal static class EnemyArt
 {
     private const int Samples = 24;
-    private const string FarTint = "#C8BCC8";
+    internal const string FarTint = "#C8BCC8";
 
-    /// <param name="look">"cyclist", "scooter", "skater" or "mascot".</param>
+    /// <param name="look">"cyclist", "scooter", "skater", "mascot", "pony", "kart" or "robot".</param>
     /// <param name="tint">A colour laid over every slot, so two kinds sharing a look still read apart.</param>
     public static void Generate(string root, string id, string look, string? tint)
     {
@@ -26,6 +27,9 @@ internal static class EnemyArt
             "scooter" => Scooter(root, tex),
             "skater" => Skater(root, tex),
             "mascot" => Mascot(root, tex),
+            "pony" => PonyArt.Build(root, tex),
+            "kart" => KartArt.Build(root, tex),
+            "robot" => RobotArt.Build(root, tex),
             _ => Cyclist(root, tex),
         };
         if (tint != null) rig.TintAll(tint);
@@ -34,7 +38,7 @@ internal static class EnemyArt
 
     // ---- shared pieces ----
 
-    private static Attachment Part(string root, string path, float x0, float y0, float x1, float y1, Action<PartCanvas> draw)
+    internal static Attachment Part(string root, string path, float x0, float y0, float x1, float y1, Action<PartCanvas> draw)
     {
         using var c = new PartCanvas(x0, y0, x1, y1);
         draw(c);
@@ -42,7 +46,7 @@ internal static class EnemyArt
     }
 
     /// <summary>Three stars circling the head while stunned; hidden until "damage" shows them.</summary>
-    private static void AddStars(string root, string tex, Rig rig, string parent, float x, float y)
+    internal static void AddStars(string root, string tex, Rig rig, string parent, float x, float y)
     {
         var stars = Part(root, tex + "stars", -0.22f, -0.22f, 0.22f, 0.22f, c =>
         {
@@ -56,14 +60,14 @@ internal static class EnemyArt
         rig.Bone("stars", parent, x, y).Slot("stars", "stars", stars).Hide("stars");
     }
 
-    private static void StarsSpin(Anim a, float length)
+    internal static void StarsSpin(Anim a, float length)
     {
         a.Show("stars", (0f, "stars"));
         a.Rotate("stars", (0f, 0f, "linear"), (length, -360f, "linear"));
     }
 
     /// <summary>Writes sampled keys for every bone a pose function gives, as offsets from the rig's setup pose.</summary>
-    private static void Sampled(Rig rig, Anim a, float length, Func<float, (Dictionary<string, float> rot, Dictionary<string, Vector2> move)> pose)
+    internal static void Sampled(Rig rig, Anim a, float length, Func<float, (Dictionary<string, float> rot, Dictionary<string, Vector2> move)> pose)
     {
         var times = Kinematics.Samples(length, Samples).ToArray();
         var poses = times.Select(pose).ToArray();
@@ -85,8 +89,18 @@ internal static class EnemyArt
         rot[$"foot_{side}"] = footAngle - low;
     }
 
+    /// <summary>Solves any two-bone limb on an unrotated parent so its end reaches a point; the end bone ends at <paramref name="endAngle"/>.</summary>
+    internal static void Reach(Dictionary<string, float> rot, Vector2 from, Vector2 to, string upper, string lower, string end,
+        float l1, float l2, float endAngle, bool bendLeft)
+    {
+        var (up, low) = Kinematics.TwoBone(from, to, l1, l2, bendLeft);
+        rot[upper] = up;
+        rot[lower] = low - up;
+        rot[end] = endAngle - low;
+    }
+
     /// <summary>A loop 0..1 as a stride: the foot slides back on the ground for <paramref name="stance"/> of it, then swings forward in the air.</summary>
-    private static Vector2 Stride(float phase, float front, float back, float lift, float stance)
+    internal static Vector2 Stride(float phase, float front, float back, float lift, float stance)
     {
         phase -= MathF.Floor(phase);
         if (phase < stance) return new Vector2(front + (back - front) * phase / stance, 0);
@@ -95,7 +109,7 @@ internal static class EnemyArt
         return new Vector2(back + (front - back) * e, lift * MathF.Sin(u * MathF.PI));
     }
 
-    private static Dictionary<string, float> Rot(params (string bone, float deg)[] r) => r.ToDictionary(x => x.bone, x => x.deg);
+    internal static Dictionary<string, float> Rot(params (string bone, float deg)[] r) => r.ToDictionary(x => x.bone, x => x.deg);
 
     // ---- the fox on a racing bicycle ----
 

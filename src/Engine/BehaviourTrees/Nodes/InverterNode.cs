@@ -4,6 +4,7 @@ namespace Engine.BehaviourTrees;
 [TreeNode("Inverter")]
 public sealed class InverterNode : DecoratorNode
 {
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate() => TickChild(Child!) switch
     {
         NodeStatus.Success => NodeStatus.Failure,

@@ -16,12 +16,14 @@ public sealed class ParallelNode : CompositeNode
     /// <summary>How many children must fail (default One).</summary>
     public ParallelPolicy FailurePolicy { get; set; } = ParallelPolicy.One;
 
+    /// <inheritdoc/>
     protected internal override void OnStart()
     {
         if (results.Length != Children.Count) results = new NodeStatus?[Children.Count];
         else Array.Clear(results);
     }
 
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate()
     {
         int n = Children.Count, succeeded = 0, failed = 0;

@@ -18,8 +18,10 @@ public sealed class RepeaterNode : DecoratorNode
     /// <summary>Runs finished since this node started.</summary>
     public int Runs => runs;
 
+    /// <inheritdoc/>
     protected internal override void OnStart() => runs = 0;
 
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate()
     {
         if (Count == 0) return NodeStatus.Success;

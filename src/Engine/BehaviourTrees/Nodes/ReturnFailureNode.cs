@@ -4,8 +4,10 @@ namespace Engine.BehaviourTrees;
 [TreeNode("ReturnFailure")]
 public sealed class ReturnFailureNode : DecoratorNode
 {
+    /// <summary>False: the child is optional.</summary>
     protected internal override bool ChildRequired => false;
 
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate()
     {
         if (Child == null) return NodeStatus.Failure;

@@ -4,8 +4,10 @@ namespace Engine.BehaviourTrees;
 [TreeNode("ReturnSuccess")]
 public sealed class ReturnSuccessNode : DecoratorNode
 {
+    /// <summary>False: the child is optional.</summary>
     protected internal override bool ChildRequired => false;
 
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate()
     {
         if (Child == null) return NodeStatus.Success;

@@ -6,8 +6,10 @@ public sealed class SelectorNode : CompositeNode
 {
     private int index;
 
+    /// <inheritdoc/>
     protected internal override void OnStart() => index = 0;
 
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate()
     {
         while (index < Children.Count)

@@ -4,6 +4,7 @@ namespace Engine.BehaviourTrees;
 [TreeNode("UntilFailure")]
 public sealed class UntilFailureNode : DecoratorNode
 {
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate() =>
         TickChild(Child!) == NodeStatus.Failure && !Interrupted ? NodeStatus.Success : NodeStatus.Running;
 }

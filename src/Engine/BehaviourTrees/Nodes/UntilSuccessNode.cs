@@ -4,6 +4,7 @@ namespace Engine.BehaviourTrees;
 [TreeNode("UntilSuccess")]
 public sealed class UntilSuccessNode : DecoratorNode
 {
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate() =>
         TickChild(Child!) == NodeStatus.Success && !Interrupted ? NodeStatus.Success : NodeStatus.Running;
 }

@@ -23,6 +23,7 @@ public sealed class WaitNode : TaskNode
     /// <summary>The length of the current wait.</summary>
     public float Duration { get; private set; }
 
+    /// <summary>Picks this wait's length: <see cref="Seconds"/>, or a random length between it and <see cref="MaxSeconds"/> when that is larger.</summary>
     protected internal override void OnStart()
     {
         var rt = Runtime.Current;
@@ -30,11 +31,13 @@ public sealed class WaitNode : TaskNode
         until = Now(rt) + Duration;
     }
 
+    /// <inheritdoc/>
     protected internal override NodeStatus OnUpdate() =>
         Now(Runtime.Current) >= until - 1e-6 ? NodeStatus.Success : NodeStatus.Running;
 
     private double Now(Runtime rt) => RealTime ? rt.Clock.RealTime : rt.Clock.Time;
 
+    /// <summary>Rejects a negative or non-finite <see cref="Seconds"/> or <see cref="MaxSeconds"/>.</summary>
     protected internal override void Validate()
     {
         if (Seconds < 0 || !float.IsFinite(Seconds)) throw new ArgumentException($"\"seconds\" must be 0 or more, not {Seconds}");

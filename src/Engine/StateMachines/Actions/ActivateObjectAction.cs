@@ -18,6 +18,7 @@ public sealed class ActivateObjectAction : StateAction
     /// <summary>Restore the object's previous active flag when the state is left.</summary>
     public bool ResetOnExit { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnter()
     {
         var t = Target ?? throw new InvalidOperationException($"{Machine.Graph?.Source}: state '{State.Name}', ActivateObject: no target object.");
@@ -27,12 +28,14 @@ public sealed class ActivateObjectAction : StateAction
         Finish();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnStateExit()
     {
         if (ResetOnExit && changed != null) changed.SetActive(previous);
         changed = null;
     }
 
+    /// <inheritdoc/>
     protected internal override void Validate(StateActionValidation check)
     {
         if (!check.IsGiven(nameof(Target))) throw check.Error("\"target\" (an object path) is required");

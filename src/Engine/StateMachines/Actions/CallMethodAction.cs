@@ -37,6 +37,7 @@ public sealed class CallMethodAction : StateAction
     /// <summary>A bool argument.</summary>
     public bool? BoolArgument { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnter()
     {
         var (type, method) = Resolve();
@@ -51,6 +52,7 @@ public sealed class CallMethodAction : StateAction
         Finish();
     }
 
+    /// <inheritdoc/>
     protected internal override void Validate(StateActionValidation check)
     {
         try { Resolve(); }

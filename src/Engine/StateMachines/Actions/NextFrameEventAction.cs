@@ -12,8 +12,10 @@ public sealed class NextFrameEventAction : StateAction
     [StateEvent]
     public string EventName { get; set; } = "";
 
+    /// <summary>Notes the frame, so the event goes out on the next one.</summary>
     protected internal override void OnEnter() => frame = Runtime.Current.Clock.FrameCount;
 
+    /// <inheritdoc/>
     protected internal override void OnUpdate()
     {
         if (Runtime.Current.Clock.FrameCount <= frame) return;
@@ -21,6 +23,7 @@ public sealed class NextFrameEventAction : StateAction
         Finish();
     }
 
+    /// <inheritdoc/>
     protected internal override void Validate(StateActionValidation check)
     {
         if (string.IsNullOrEmpty(EventName) && !check.IsVariable(nameof(EventName))) throw check.Error("\"eventName\" is required");

@@ -27,6 +27,7 @@ public sealed class SendEventAction : StateAction
     /// <summary>Count the delay in real seconds, which run on while the time scale is 0.</summary>
     public bool RealTime { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnter()
     {
         sent = false;
@@ -34,6 +35,7 @@ public sealed class SendEventAction : StateAction
         if (Delay <= 0) Send();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnUpdate()
     {
         if (!sent && Now(RealTime) >= until - 1e-6) Send();
@@ -58,6 +60,7 @@ public sealed class SendEventAction : StateAction
         Finish();
     }
 
+    /// <inheritdoc/>
     protected internal override void Validate(StateActionValidation check)
     {
         if (string.IsNullOrEmpty(EventName) && !check.IsVariable(nameof(EventName))) throw check.Error("\"eventName\" is required");

@@ -16,12 +16,14 @@ public sealed class WaitAction : StateAction
     [StateEvent]
     public string? FinishEvent { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnter()
     {
         until = Now(RealTime) + Seconds;
         if (Seconds <= 0) Done();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnUpdate()
     {
         if (Now(RealTime) >= until - 1e-6) Done();
@@ -33,6 +35,7 @@ public sealed class WaitAction : StateAction
         Finish();
     }
 
+    /// <inheritdoc/>
     protected internal override void Validate(StateActionValidation check)
     {
         if (Seconds < 0 || !float.IsFinite(Seconds)) throw check.Error($"\"seconds\" must be 0 or more, not {Seconds}");

@@ -43,7 +43,11 @@ public sealed class UIBinding
     /// integers); without one, a one-parameter method taking <paramref name="valueType"/> (the event's value) if there
     /// is one, else a method without parameters. Throws <see cref="MissingMethodException"/> naming what was looked for.
     /// </summary>
+    /// <param name="channel">Which event of the control the binding belongs to.</param>
+    /// <param name="targetType">The type whose public instance methods are searched.</param>
+    /// <param name="methodName">The method to find.</param>
     /// <param name="argument">The fixed argument; replaced by its converted form.</param>
+    /// <param name="valueType">Type of the event's own value; null for an event without one.</param>
     internal static UIBinding Resolve(int channel, Type targetType, string methodName, ref object? argument, Type? valueType)
     {
         var candidates = targetType.GetMethods(BindingFlags.Public | BindingFlags.Instance)
@@ -132,5 +136,6 @@ public sealed class UIBinding
         return Convert.ChangeType(value, parameterType);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => IsEvent ? $"event '{Name}'" : $"{method!.DeclaringType?.Name}.{Name}";
 }

@@ -25,5 +25,6 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>A tap on the button: <see cref="Press"/>.</summary>
     public void OnPointerClick(PointerEventData data) => Press();
 
+    /// <summary>The copy starts without listeners.</summary>
     protected internal override void OnCopied() => Click = null;
 }

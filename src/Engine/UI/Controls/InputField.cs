@@ -106,6 +106,7 @@ public sealed class InputField : Selectable
         if (ui != null && ui.FocusedInput == this) ui.SetFocus(null);
     }
 
+    /// <summary>Takes the keyboard and puts the caret at the character under the pointer.</summary>
     public override void OnPointerDown(PointerEventData data)
     {
         if (!IsInteractable()) return;
@@ -261,6 +262,7 @@ public sealed class InputField : Selectable
 
     internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<UISystem>()?.DropFocus(this);
 
+    /// <summary>The copy starts without listeners.</summary>
     protected internal override void OnCopied()
     {
         ValueChanged = null;

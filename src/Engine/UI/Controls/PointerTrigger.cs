@@ -40,6 +40,7 @@ public sealed class PointerTrigger : BindableComponent, IPointerDownHandler, IPo
         Click?.Invoke(data);
     }
 
+    /// <summary>The copy starts without listeners.</summary>
     protected internal override void OnCopied()
     {
         Down = null;

@@ -69,6 +69,21 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>Scrolls the least distance that brings <paramref name="child"/> (a rectangle inside the content) into the window.</summary>
+    public void ScrollToShow(RectTransform child)
+    {
+        if (!Measure(out _, out var view, out float k)) return;
+        if (RectGeometry.Resolve(child.Transform, out var g) == null) return;
+        var r = g.CanvasRect;
+        float delta = 0;
+        if (r.Height >= view.Height || r.YMax > view.YMax) delta = view.YMax - r.YMax;
+        else if (r.Y < view.Y) delta = view.Y - r.Y;
+        if (delta == 0) return;
+        Content!.anchoredPosition.Y += delta / k;
+        velocity = 0;
+        ClampToRange();
+    }
+
     /// <summary>Content and viewport rectangles in canvas space, and canvas units per content-parent unit.</summary>
     private bool Measure(out Rect content, out Rect view, out float k)
     {
@@ -137,6 +152,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         ClampToRange();
     }
 
+    /// <summary>Follows the drag speed while dragged; after a release glides on, slowing by <see cref="DecelerationRate"/>, unless <see cref="Inertia"/> is off. Runs on real time.</summary>
     protected internal override void OnLateFrame()
     {
         var c = Content;

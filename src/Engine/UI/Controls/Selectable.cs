@@ -32,10 +32,12 @@ public abstract class Selectable : BindableComponent, IPointerDownHandler, IPoin
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     /// <summary>Interactable, enabled, and no canvas group above forbids it.</summary>
-    public bool IsInteractable()
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && GroupsAllow(Transform);
+
+    /// <summary>No enabled canvas group at or above <paramref name="from"/> forbids interaction.</summary>
+    public static bool GroupsAllow(Transform from)
     {
-        if (!Interactable || !IsActiveAndEnabled) return false;
-        for (var t = Transform; t != null; t = t.Parent)
+        for (var t = from; t != null; t = t.Parent)
         {
             var list = t.SceneObject.ComponentList;
             for (int i = 0; i < list.Count; i++)
@@ -50,10 +52,13 @@ public abstract class Selectable : BindableComponent, IPointerDownHandler, IPoin
         get
         {
             if (!IsInteractable()) return SelectionState.Disabled;
-            var ui = Runtime.CurrentOrNull?.FindModule<UISystem>();
+            var runtime = Runtime.CurrentOrNull;
+            var ui = runtime?.FindModule<UISystem>();
             if (ui == null) return SelectionState.Normal;
-            if (ui.IsPressing(this)) return SelectionState.Pressed;
-            return ui.IsHovering(this) ? SelectionState.Highlighted : SelectionState.Normal;
+            // The keyboard's focus and its held Enter look like the pointer's hover and press.
+            var nav = runtime!.FindModule<FocusNavigator>();
+            if (ui.IsPressing(this) || (nav != null && nav.IsPressing(this))) return SelectionState.Pressed;
+            return ui.IsHovering(this) || (nav != null && nav.IsShowing(this)) ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 

@@ -139,5 +139,6 @@ public sealed class Slider : Selectable, IDragHandler
         NormalizedValue = (x - r.X) / r.Width;
     }
 
+    /// <summary>The copy starts without listeners.</summary>
     protected internal override void OnCopied() => ValueChanged = null;
 }

@@ -112,6 +112,7 @@ public sealed class Canvas : Component
         return new Rect(r.X * k, h - r.YMax * k, r.Width * k, r.Height * k);
     }
 
+    /// <summary>Gives the object a rectangle transform if it has none.</summary>
     protected internal override void OnCreate() => RectTransform.Of(SceneObject);
 
     internal override void EngineEnable() => Runtime.Current.Module<UISystem>().Register(this);

@@ -40,6 +40,7 @@ public sealed class UISystem : EngineModule
     private InputField? focused;
     private RenderList? drawList;
 
+    /// <summary>After the cameras (400) in each phase, before audio (600).</summary>
     public override int Order => 500;
 
     /// <summary>Pixels a press must move before it becomes a drag of another object.</summary>
@@ -97,6 +98,7 @@ public sealed class UISystem : EngineModule
 
     // ---- frame hooks ----
 
+    /// <summary>Lays the canvases out, then delivers this frame's pointer and wheel events to the controls under them and the typed keys to the focused field.</summary>
     protected internal override void OnInput()
     {
         var input = Runtime.Input;
@@ -122,8 +124,10 @@ public sealed class UISystem : EngineModule
         }
     }
 
+    /// <summary>Lays the canvases out, every frame, also when no render list is built.</summary>
     protected internal override void OnLayout() => LayoutAll();
 
+    /// <summary>Adds the canvases' draw commands, in canvas order.</summary>
     protected internal override void OnRender(RenderList list)
     {
         drawList = list;

@@ -39,6 +39,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         return step <= 0 ? 1 : Math.Max(1, (int)MathF.Floor((inner + Spacing.X) / step));
     }
 
+    /// <inheritdoc/>
     public override Vector2 PreferredSize(Vector2 size)
     {
         int n = LayoutChildCount();

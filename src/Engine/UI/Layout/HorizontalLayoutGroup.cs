@@ -11,6 +11,7 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     /// <summary>Gives every child the group's padded height.</summary>
     public bool ControlChildHeight { get; set; }
 
+    /// <inheritdoc/>
     public override Vector2 PreferredSize(Vector2 size) => Measure(OwnSize());
 
     internal override Vector2 LayoutPreferredSize(Vector2 size) => Measure(size);

@@ -22,8 +22,12 @@ public struct Insets : IEquatable<Insets>
     /// <summary>True when every edge is 0.</summary>
     public readonly bool IsZero => Left == 0 && Right == 0 && Top == 0 && Bottom == 0;
 
+    /// <inheritdoc/>
     public readonly bool Equals(Insets o) => Left == o.Left && Right == o.Right && Top == o.Top && Bottom == o.Bottom;
+    /// <inheritdoc/>
     public override readonly bool Equals(object? obj) => obj is Insets i && Equals(i);
+    /// <inheritdoc/>
     public override readonly int GetHashCode() => HashCode.Combine(Left, Right, Top, Bottom);
+    /// <inheritdoc/>
     public override readonly string ToString() => $"Insets(L {Left}, R {Right}, T {Top}, B {Bottom})";
 }

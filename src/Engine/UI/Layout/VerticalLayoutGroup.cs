@@ -11,6 +11,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     /// <summary>Gives every child the group's padded width.</summary>
     public bool ControlChildWidth { get; set; }
 
+    /// <inheritdoc/>
     public override Vector2 PreferredSize(Vector2 size) => Measure(OwnSize());
 
     internal override Vector2 LayoutPreferredSize(Vector2 size) => Measure(size);

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Shared.Debug;
 
 namespace Game;
 
@@ -18,8 +17,7 @@ public static class QuestContent
         try { master = MasterData.Parse(runtime.Assets.LoadText(MasterData.ResourcePath)); }
         catch (Exception e) when (e is Engine.Assets.AssetNotFoundException or FormatException or System.Text.Json.JsonException)
         {
-            // The game manager reports the missing or damaged data to the player at start-up.
-            D.Log("Character templates not registered: " + e.Message);
+            // The game manager reports the missing or damaged data to the player at start-up, in one log line.
             return;
         }
         var assets = runtime.Assets;

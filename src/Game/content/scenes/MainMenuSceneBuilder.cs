@@ -38,17 +38,43 @@ internal static class MainMenuSceneBuilder
         shown.Stages = stages;
         shown.PlayTime = time;
 
-        var buttons = UiKit.Rect(root, "Buttons", new Vector2(620, 20), new Vector2(520, 560));
-        // Until the stage list exists, Play rides the next stage at once.
-        var play = UiKit.Button(buttons.Transform, "Play", "ui/menu_quest", new Vector2(0, 100), new Vector2(480, 200), "green", 72, icon: "play");
-        SceneParts.Localized(play);
-        play.BindClick(play.SceneObject.AddComponent<QuestLauncher>(), nameof(QuestLauncher.Play));
-        var toTitle = UiKit.Button(buttons.Transform, "Title", "ui/title", new Vector2(0, -160), new Vector2(400, 120), "gray", icon: "back");
+        var buttons = UiKit.Rect(root, "Buttons", new Vector2(620, -40), new Vector2(560, 760));
+        var column = buttons.SceneObject.AddComponent<Engine.UI.VerticalLayoutGroup>();
+        column.Spacing = 22;
+        column.ChildAlignment = Engine.UI.UIAlignment.MiddleCenter;
+        // Each entry opens its screen through the menu's flow; an entry whose screen is not in the build is left out.
+        var play = Entry(buttons.Transform, fsm, "Stage Select", "ui/menu_stage_select", new Vector2(520, 170), "green", 68, "play", "StageSelect");
+        play?.SceneObject.AddComponent<Engine.UI.NavigationDefault>();
+        Entry(buttons.Transform, fsm, "Formation", "ui/menu_formation", new Vector2(480, 104), "orange", 50, null, "Formation");
+        Entry(buttons.Transform, fsm, "Garage", "ui/menu_garage", new Vector2(480, 104), "blue", 50, null, "Garage");
+        Entry(buttons.Transform, fsm, "Settings", "ui/menu_settings", new Vector2(480, 104), "purple", 50, "gear", "Settings");
+        var story = Entry(buttons.Transform, fsm, "Story", "ui/menu_story", new Vector2(480, 104), "pink", 50, null, null);
+        if (story != null && !Engine.Core.Runtime.Current.Scenes.IsRegistered(GameSceneInfo.GetScenePath(nameof(GameSceneInfo.SceneNames.CutScene), "")))
+            story.SceneObject.SetActive(false);
+        var bottom = UiKit.Rect(buttons.Transform, "Leave", Vector2.Zero, new Vector2(520, 104));
+        var toTitle = UiKit.Button(bottom.Transform, "Title", "ui/title", new Vector2(-134, 0), new Vector2(252, 100), "gray", 42, icon: "back");
         SceneParts.Localized(toTitle);
         toTitle.BindClickEvent(fsm, "Title");
+        toTitle.SceneObject.AddComponent<Engine.UI.NavigationCancel>();
+        var quit = UiKit.Button(bottom.Transform, "Quit", "ui/menu_quit", new Vector2(134, 0), new Vector2(252, 100), "red", 42, icon: "close");
+        SceneParts.Localized(quit);
+        quit.BindClickEvent(fsm, "Quit");
+        menu.menuCanvas = canvas.SceneObject;
+        menu.crew = crew.SceneObject;
 
         // The story's parts: the clear announcement (shown once after the ending) and the progress picture.
         StoryMenuParts.Add(root, menu);
+    }
+
+    /// <summary>A menu entry sending <paramref name="eventName"/> to the menu's flow; none when its sub-screen is not registered.</summary>
+    private static Engine.UI.Button? Entry(Transform parent, StateMachine fsm, string eventName, string term, Vector2 size, string colour,
+        float fontSize, string? icon, string? subScreen)
+    {
+        if (subScreen != null && !MainMenuScene.HasSubScreen(subScreen)) return null;
+        var b = UiKit.Button(parent, eventName, term, Vector2.Zero, size, colour, fontSize, icon: icon);
+        SceneParts.Localized(b);
+        b.BindClickEvent(fsm, eventName);
+        return b;
     }
 }
 

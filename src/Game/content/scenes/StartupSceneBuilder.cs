@@ -11,7 +11,7 @@ internal static class StartupSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        SceneParts.Root<StartupScene>("StartupScene").SceneObject.AddComponent<FatalErrorNotice>();
+        SceneParts.Root<StartupScene>("StartupScene");
         var cam = SceneParts.Camera("#FFF4DC");
         var canvas = SceneParts.Canvas(cam);
         UiKit.Backdrop(canvas.Transform, "Textures/Menu/background.png");

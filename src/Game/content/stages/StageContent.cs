@@ -16,8 +16,25 @@ public static class StageContent
     /// <summary>Registers the stage scenes; each map is read when its scene loads, so a bad map fails there.</summary>
     public static void Register(Runtime runtime)
     {
-        var master = MasterData.Parse(runtime.Assets.LoadText(MasterData.ResourcePath));
+        // A missing or damaged master data file is told to the player at start-up; here it only means no stages.
+        if (!TryReadMasterData(runtime, out var master)) return;
         foreach (var id in StageIdsWithMaps(runtime, master)) Register(runtime, id);
+    }
+
+    private static bool TryReadMasterData(Runtime runtime, out MasterData master)
+    {
+        master = new MasterData();
+        try
+        {
+            var text = runtime.Assets.TryLoadText(MasterData.ResourcePath);
+            if (text == null) return false;
+            master = MasterData.Parse(text);
+            return true;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

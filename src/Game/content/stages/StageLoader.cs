@@ -39,7 +39,7 @@ public static class StageLoader
         root.AddComponent<Stage>();
 
         var background = new SceneObject("Background");
-        background.AddComponent(new ParallaxBackground { Folder = ParallaxBackground.BackgroundsFolder + map.Background });
+        background.AddComponent(new ParallaxBackground { Folder = ParallaxBackground.BackgroundsFolder + map.Background, Seed = ParallaxBackground.SeedFor(map.File) });
 
         var grid = new SceneObject("Grid") { Layer = Layers.NameToLayer(GroundLayer) };
         grid.Transform.LocalPosition = new Vector3(-start.X, -start.Y, 0);
@@ -51,7 +51,7 @@ public static class StageLoader
         // The stage sets the arc when the quest starts it.
         oneway.AddComponent(new PlatformEffector2D { UseOneWay = true });
 
-        var tiles = BuildTiles(map, assets, grid.Transform);
+        var tiles = BuildTiles(map, assets, grid.Transform, ParallaxBackground.SeedFor(map.File));
         StagePits.Build(map, assets, grid.Transform);
 
         var startMarker = new SceneObject("Start", grid.Transform);
@@ -84,7 +84,7 @@ public static class StageLoader
         collider.SetCells(layer.Columns, layer.Rows, solid);
     }
 
-    private static Transform BuildTiles(StageMap map, AssetStore assets, Transform grid)
+    private static Transform BuildTiles(StageMap map, AssetStore assets, Transform grid, int seed)
     {
         var tiles = new SceneObject("Tiles", grid);
         var sprites = new Dictionary<StageTile, Sprite>();
@@ -105,8 +105,9 @@ public static class StageLoader
                     var sr = o.AddComponent<SpriteRenderer>();
                     sr.Sprite = sprite;
                     sr.Size = Vector2.One;
-                    sr.FlipX = cell.FlipX;
-                    sr.FlipY = cell.FlipY;
+                    var (mirrorX, mirrorY) = TileMirror.Pick(cell.Tile, seed, x, row);
+                    sr.FlipX = cell.FlipX ^ mirrorX;
+                    sr.FlipY = cell.FlipY ^ mirrorY;
                     sr.SortingLayerName = "Stage";
                     sr.SortingOrder = order;
                 }

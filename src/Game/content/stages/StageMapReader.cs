@@ -14,6 +14,9 @@ internal sealed class StageMapReader
 {
     public const int TilePixels = 100;
 
+    /// <summary>Largest map read, far beyond any stage: a size typed wrong must not ask for gigabytes of cells.</summary>
+    public const int MaxColumns = 20_000, MaxRows = 1_000;
+
     private const uint FlipH = 0x80000000, FlipV = 0x40000000, FlipD = 0x20000000, GidMask = 0x0FFFFFFF;
 
     private static readonly string[] Themes = { "Town", "Countryside", "Night", "Space" };
@@ -55,7 +58,18 @@ internal sealed class StageMapReader
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text); }
         catch (JsonException e) { throw new StageFormatException(file, $"not valid JSON ({e.Message})", e); }
-        using (doc) return new StageMapReader(assets, file).ReadMap(doc.RootElement);
+        using (doc)
+        {
+            try
+            {
+                return new StageMapReader(assets, file).ReadMap(doc.RootElement);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The JSON reader's word for a text with a lone surrogate escape ("\ud800"): valid JSON, not valid text.
+                throw new StageFormatException(file, $"a text in it is not valid Unicode ({e.Message})", e);
+            }
+        }
     }
 
     private StageFormatException Fail(string problem) => new(file, problem);
@@ -71,6 +85,7 @@ internal sealed class StageMapReader
         columns = RequiredInt(map, "width", "the map");
         rows = RequiredInt(map, "height", "the map");
         if (columns <= 0 || rows <= 0) throw Fail($"the map is {columns}x{rows} tiles");
+        if (columns > MaxColumns || rows > MaxRows) throw Fail($"the map is {columns}x{rows} tiles; stages are at most {MaxColumns}x{MaxRows}");
 
         var props = Properties(map, "the map");
         if (!props.TryGetValue("theme", out var theme)) throw Fail($"no map property 'theme' ({string.Join(", ", Themes)})");
@@ -309,6 +324,7 @@ internal sealed class StageMapReader
     {
         var set = new Tileset { FirstGid = firstGid, Name = Str(ts, "name") ?? "" };
         var kinds = new Dictionary<int, string>();
+        var mirrors = new Dictionary<int, string>();
         var images = new Dictionary<int, (string Path, Rect Region)>();
         if (ts.TryGetProperty("tiles", out var tiles) && tiles.ValueKind == JsonValueKind.Array)
             foreach (var t in tiles.EnumerateArray())
@@ -316,6 +332,11 @@ internal sealed class StageMapReader
                 int id = RequiredInt(t, "id", where + " tile");
                 var p = Properties(t, $"{where} tile {id}");
                 if (p.TryGetValue("kind", out var k)) kinds[id] = k;
+                if (p.TryGetValue("mirror", out var m))
+                {
+                    if (m is not ("x" or "y" or "xy")) throw Fail($"{where} tile {id}: 'mirror' is '{m}'; use x, y or xy");
+                    mirrors[id] = m;
+                }
                 if (Str(t, "image") is string img)
                 {
                     int iw = Int(t, "imagewidth") ?? 0, ih = Int(t, "imageheight") ?? 0;
@@ -334,13 +355,19 @@ internal sealed class StageMapReader
             for (int id = 0; id < count; id++)
             {
                 var region = new Rect(margin + id % cols * (tw + spacing), margin + id / cols * (th + spacing), tw, th);
-                set.Tiles[id] = new StageTile(path, region, kinds.GetValueOrDefault(id));
+                set.Tiles[id] = Made(path, region, id);
             }
         }
         else
             foreach (var (id, img) in images)
-                set.Tiles[id] = new StageTile(img.Path, img.Region, kinds.GetValueOrDefault(id));
+                set.Tiles[id] = Made(img.Path, img.Region, id);
         return set;
+
+        StageTile Made(string path, Rect region, int id)
+        {
+            var m = mirrors.GetValueOrDefault(id) ?? "";
+            return new StageTile(path, region, kinds.GetValueOrDefault(id), m.Contains('x'), m.Contains('y'));
+        }
     }
 
     private static string Dir(string path)
@@ -398,7 +425,7 @@ internal sealed class StageMapReader
         e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : null;
 
     private static float? Float(JsonElement e, string key) =>
-        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : null;
+        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) ? f : null;
 
     private int RequiredInt(JsonElement e, string key, string where) =>
         Int(e, key) ?? throw Fail($"{where} has no whole number '{key}'");
