@@ -8,7 +8,9 @@ namespace Desktop;
 /// The frame-time report of --perf: one line of key=value pairs after the word "perf", printed at exit. The first
 /// second of frames (60 frames of 1/60 s: compiling, first uploads) is left out of the per-frame figures, so a
 /// headless run, which covers a second in a few milliseconds, is measured the same way as a window; the two start-up
-/// figures count from process start. Recording a frame allocates nothing.
+/// figures count from process start. Allocation is all threads' bytes over the measured frames divided by their
+/// number (scene loads included) and the median of the main thread's bytes per frame. Recording a frame allocates
+/// nothing.
 /// </summary>
 internal sealed class PerfReport
 {
@@ -19,6 +21,8 @@ internal sealed class PerfReport
     private double[] cpu = new double[4096];
     private int[] batches = new int[4096];
     private int[] sprites = new int[4096];
+    private double[] allocs = new double[4096];
+    private long lastAlloc;
     private int measured;
     private bool started;
     private int frames;
@@ -50,6 +54,7 @@ internal sealed class PerfReport
     {
         long now = Stopwatch.GetTimestamp();
         var cpuNow = Environment.CpuUsage.TotalTime;
+        long allocNow = GC.GetAllocatedBytesForCurrentThread();
         frames++;
         if (frames == 1) firstFrameMs = SinceProcessStart(now);
         else if (frames > WarmUpFrames)
@@ -68,11 +73,13 @@ internal sealed class PerfReport
                 cpu[measured] = (cpuNow - lastCpu).TotalMilliseconds;
                 batches[measured] = drawBatches;
                 sprites[measured] = drawnSprites;
+                allocs[measured] = allocNow - lastAlloc;
                 measured++;
             }
         }
         lastStamp = now;
         lastCpu = cpuNow;
+        lastAlloc = allocNow;
     }
 
     /// <summary>Notes the first frame on which the title (or the menu) takes a tap; later calls change nothing.</summary>
@@ -89,6 +96,7 @@ internal sealed class PerfReport
         Array.Resize(ref cpu, n);
         Array.Resize(ref batches, n);
         Array.Resize(ref sprites, n);
+        Array.Resize(ref allocs, n);
     }
 
     /// <summary>The report line.</summary>
@@ -106,6 +114,10 @@ internal sealed class PerfReport
             Add(s, "sprites_median", Median(sprites, n).ToString(CultureInfo.InvariantCulture));
         }
         Add(s, "alloc_bytes_per_frame", (n > 0 ? Math.Round((double)alloc / n) : 0).ToString(CultureInfo.InvariantCulture));
+        // The mean above counts the scenes loaded on the way (the quest, the result); the median is a riding frame's.
+        var sortedAllocs = allocs.AsSpan(0, n).ToArray();
+        Array.Sort(sortedAllocs);
+        Add(s, "alloc_bytes_median", Quantile(sortedAllocs, 0.5).ToString("0", CultureInfo.InvariantCulture));
         for (int g = 0; g < 3; g++)
             Add(s, $"gc{g}", (n > 0 ? GC.CollectionCount(g) - gcAtStart[g] : 0).ToString(CultureInfo.InvariantCulture));
         Add(s, "peak_rss_mib", PeakRssMiB().ToString(CultureInfo.InvariantCulture));

@@ -19,7 +19,7 @@ public sealed class PerfReportTests
 
         Assert.StartsWith("perf frames=100 wall_ms_median=", line);
         Assert.DoesNotContain("batches_median", line);
-        foreach (var key in new[] { "cpu_ms_p99=", "alloc_bytes_per_frame=", "gc2=", "peak_rss_mib=", "first_frame_ms=", "title_ready_ms=-1" })
+        foreach (var key in new[] { "cpu_ms_p99=", "alloc_bytes_per_frame=", "alloc_bytes_median=", "gc2=", "peak_rss_mib=", "first_frame_ms=", "title_ready_ms=-1" })
             Assert.Contains(key, line);
         var drawn = new PerfReport { HasDrawing = true };
         for (int i = 0; i < 100; i++) drawn.FrameDone(i < 61 ? 99 : 7, 300);
