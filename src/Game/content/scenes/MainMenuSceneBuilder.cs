@@ -51,9 +51,3 @@ internal static class MainMenuSceneBuilder
         StoryMenuParts.Add(root, menu);
     }
 }
-
-/// <summary>Hides its object (a dismissable panel).</summary>
-public sealed class Hider : Component
-{
-    public void Hide() => SceneObject.SetActive(false);
-}
