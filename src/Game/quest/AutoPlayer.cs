@@ -284,7 +284,7 @@ public sealed class AutoPlayer : Component
         var inv = CultureInfo.InvariantCulture;
         Line = string.Format(inv, "stage {0}: {1} rank {2} time {3:F1} coins {4} hp {5}/{6}",
             q.StageId, how, q.CurrentRank, Time.Now - startedAt, q.CoinCount, Math.Max(0, player.HP), player.MaxHP);
-        (Report ?? Autoplay.Report)(Line);
+        (Report ?? Autoplay.Current.Report)(Line);
     }
 
     private void LeaveThroughEnding()

@@ -19,8 +19,9 @@ public sealed class ClearAnnouncement : Component
             panel.LocalScale = new Vector3(0.6f);
             panel.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(panel);
         }
-        if (!Autoplay.Enabled) return;
-        Autoplay.Report("announcement: clear");
+        var autoplay = Autoplay.Current;
+        if (!autoplay.Enabled) return;
+        autoplay.Report("announcement: clear");
         Tweens.DelayedCall(AutoplayReading, Hide, realTime: true).SetTarget(this);
     }
 

@@ -35,7 +35,7 @@ public sealed class StoryInput : Component, IPointerClickHandler
     {
         if (Input.GetKeyDown(Key.Escape)) { Skip(); return; }
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || AdvancePressed?.Invoke() == true) Advance();
-        if (!Autoplay.Enabled || Story is not { IsComplete: false } story) return;
+        if (!Autoplay.Current.Enabled || Story is not { IsComplete: false } story) return;
         double now = Runtime.Current.Clock.RealTime;
         if (nextAutoTap == 0) nextAutoTap = now + ReadingPace;
         if (now < nextAutoTap || story.IsWaiting) return;
