@@ -3,10 +3,10 @@ using Engine.Core;
 using Engine.Hosting;
 using Game;
 
-namespace Game.Tests;
+namespace Game.Testing;
 
 /// <summary>A headless game runtime over the real asset folder, with sound clips made in code.</summary>
-internal static class GameRig
+public static class GameRig
 {
     public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
