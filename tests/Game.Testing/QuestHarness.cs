@@ -58,6 +58,14 @@ public class QuestHarness : IDisposable
 
     public void Space(bool down) => Host.Runtime.Input.QueueKey(Key.Space, down);
 
+    /// <summary>Steps until the run ends or <paramref name="maxFrames"/> have passed; answers the frames stepped.</summary>
+    public int StepToEnd(int maxFrames)
+    {
+        int frames = 0;
+        for (; frames < maxFrames && !Ended; frames++) Host.Step();
+        return frames;
+    }
+
     /// <summary>Puts the game's built-in rider on the quest; its closing line goes to <paramref name="report"/>.</summary>
     public AutoPlayer Rider(Action<string>? report = null)
     {

@@ -26,7 +26,7 @@ internal sealed class StageRace : QuestHarness
         Rider();
         double start = Time.Now;
         int frames = (int)(maxSeconds / Host.FrameTime);
-        for (int i = 0; i < frames && !Ended; i++) Host.Step();
+        StepToEnd(frames);
         if (Quest.IsClear)
         {
             ClearedAfter = Time.Now - start;
