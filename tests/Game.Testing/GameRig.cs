@@ -17,6 +17,20 @@ public static class GameRig
         return host;
     }
 
+    /// <summary>
+    /// Starts the game on a host as it starts for a player: every screen registered, the game manager on the caller's
+    /// data folder, initialised.
+    /// </summary>
+    public static GameManager StartGame(HeadlessHost host, string dataFolder)
+    {
+        GameContent.Register(host.Runtime);
+        GameManager.ResetProcessFlags();
+        var gm = GameManager.Instance;
+        gm.DataFolder = dataFolder;
+        gm.Initialize();
+        return gm;
+    }
+
     /// <summary>Silent clips of distinct lengths, so tests can tell the slots apart.</summary>
     public static SoundManagerRef FakeSound()
     {

@@ -32,12 +32,8 @@ public class QuestHarness : IDisposable
         var audio = Host.Runtime.Module<AudioSystem>();
         voices = new VoiceCounter(new SilentAudioBackend(Host.Runtime.Clock));
         audio.Factory = () => voices;
-        GameContent.Register(Host.Runtime);
+        var gm = GameRig.StartGame(Host, dir);
         scenes?.Invoke(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        var gm = GameManager.Instance;
-        gm.DataFolder = dir;
-        gm.Initialize();
         gm.SNSController!.DataFolder = dir;
         gm.GameData.current_stage_data.id = stageId;
         setup?.Invoke(gm.GameData, gm.MasterData);
