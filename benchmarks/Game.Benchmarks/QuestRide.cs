@@ -25,10 +25,7 @@ internal static class QuestRide
         {
             // The practice ride goes on as long as asked: the countdown must not end it.
             if (practice) master.GetStageInfo(StageId)!.time = (int)seconds + 10;
-        }, runtime =>
-        {
-            if (practice) runtime.Scenes.Register(GameSceneInfo.GetScenePath(StageId, QuestScene.StageFolder), _ => PracticeCourse.Build(sections));
-        }, readyFrames: 60, seed: 7);
+        }, practice ? QuestHarness.OnPracticeCourse(StageId, sections) : null, readyFrames: 60, seed: 7);
         var host = run.Host;
         var rt = host.Runtime;
         var quest = run.Quest;

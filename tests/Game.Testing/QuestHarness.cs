@@ -44,6 +44,17 @@ public class QuestHarness : IDisposable
             throw new InvalidOperationException($"the quest on {stageId} was not ready after {readyFrames} frames");
     }
 
+    /// <summary>
+    /// Registers the practice course (<see cref="PracticeCourse"/>) as the stage scene of <paramref name="stageId"/>,
+    /// under a <see cref="CountingStage"/> root, for the <c>scenes</c> argument.
+    /// </summary>
+    public static Action<Runtime> OnPracticeCourse(string stageId, int sections) => runtime =>
+        runtime.Scenes.Register(GameSceneInfo.GetScenePath(stageId, QuestScene.StageFolder), _ =>
+        {
+            new SceneObject("_Root").AddComponent<CountingStage>();
+            PracticeCourse.Build(sections);
+        });
+
     public HeadlessHost Host { get; }
     public QuestScene Quest => (QuestScene)SceneManager.Instance.CurrentScene!;
     public QuestScene? CurrentQuest => SceneManager.Instance.CurrentScene as QuestScene;

@@ -16,11 +16,7 @@ internal sealed class QuestRun : QuestHarness
     /// <param name="frameTime">0.02 makes every frame exactly one physics step.</param>
     public QuestRun(string stageId = "Stage_1st_01", Action<GameData, MasterData>? setup = null, int sections = 3,
         bool start = true, float frameTime = 1f / 60f)
-        : base(stageId, setup, runtime => runtime.Scenes.Register(GameSceneInfo.GetScenePath(stageId, QuestScene.StageFolder), _ =>
-        {
-            new SceneObject("_Root").AddComponent<CountingStage>();
-            PracticeCourse.Build(sections);
-        }), start: start, frameTime: frameTime)
+        : base(stageId, setup, OnPracticeCourse(stageId, sections), start: start, frameTime: frameTime)
     {
     }
 
@@ -47,14 +43,4 @@ internal sealed class QuestRun : QuestHarness
 
     /// <summary>Steps until the bicycle stands on the ground with no jump under way.</summary>
     public void Land() => Assert.True(Host.StepUntil(() => !Mover.isJumping && Mover.IsGrounded(), 200));
-}
-
-/// <summary>Stands in for the stage's root component: records what the run asks of the boxes.</summary>
-internal sealed class CountingStage : Component, IQuestStage
-{
-    public readonly List<int> Rechecks = new();
-    public int Resets;
-
-    public void RecheckBreakableBoxes(int spd) => Rechecks.Add(spd);
-    public void ResetBreakableBoxes() => Resets++;
 }

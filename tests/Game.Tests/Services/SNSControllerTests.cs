@@ -105,10 +105,8 @@ public class SNSControllerTests : IDisposable
         var notices = new List<string>();
         device.Notice += notices.Add;
         var warnings = new List<string>();
-        var sink = EngineLog.Sink;
-        EngineLog.Sink = (level, line) => { if (level == LogLevel.Warning && line.StartsWith("Shared picture", StringComparison.Ordinal)) warnings.Add(line); };
         Action<string>? later = null;
-        try
+        using (EngineLog.Capture((level, line) => { if (level == LogLevel.Warning && line.StartsWith("Shared picture", StringComparison.Ordinal)) warnings.Add(line); }))
         {
             // Refused at once (no handler program), twice; then a handler that starts but fails later, on its own thread.
             device.DesktopShareSheet("a", "", picture, (_, log) => { log("cannot start 'xdg-open'"); return false; });
@@ -120,7 +118,6 @@ public class SNSControllerTests : IDisposable
             device.ReportViewerFailures();
             device.ReportViewerFailures();
         }
-        finally { EngineLog.Sink = sink; }
 
         string failed = $"No picture viewer opened it. Picture saved: {picture}";
         string saved = $"Picture saved: {picture}";
