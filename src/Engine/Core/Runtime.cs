@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Assets;
 using Engine.Input;
 using Engine.Rendering;
@@ -61,6 +62,12 @@ public sealed class Runtime : IDisposable
     public ProjectSettings Settings { get; }
     /// <summary>Drawing area size, kept up to date by the host.</summary>
     public ScreenInfo Screen { get; }
+
+    /// <summary>
+    /// Measures text in pixels (<see cref="TextMetrics.Measure"/> asks it): the host installs its font's measurer;
+    /// headless runs keep the approximation.
+    /// </summary>
+    public Func<string, float, Vector2> MeasureText { get; set; } = TextMetrics.Approximate;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = new();

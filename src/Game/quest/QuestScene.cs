@@ -91,7 +91,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         formation = data.GetCurrentFormation();
         bicycle = data.GetBicycleFromId(formation.bicycle_id)!;
         // Unattended runs bring their own rider.
-        if (Autoplay.Enabled && GetComponent<AutoPlayer>() == null) AddComponent<AutoPlayer>();
+        if (Autoplay.Current.Enabled && GetComponent<AutoPlayer>() == null) AddComponent<AutoPlayer>();
     }
 
     public void InitializeQuest() => StartRoutine(Prepare());

@@ -14,6 +14,7 @@ public sealed class ShareNotice : Component
     private Label? label;
     private CanvasGroup? group;
     private string? pending;
+    private DeviceServices? services;
 
     protected override void OnCreate()
     {
@@ -25,10 +26,14 @@ public sealed class ShareNotice : Component
         group.Alpha = 0;
         group.BlocksRaycasts = false;
         label = UiKit.Label(panel.Transform, "Text", "", Vector2.Zero, new Vector2(1420, 90), 38, UiKit.CreamText);
-        SNSController.Notice += OnNotice;
+        services = DeviceServices.Current;
+        services.Notice += OnNotice;
     }
 
-    protected override void OnDestroyed() => SNSController.Notice -= OnNotice;
+    protected override void OnDestroyed()
+    {
+        if (services != null) services.Notice -= OnNotice;
+    }
 
     // The share sheet may speak between frames; show it on the next one.
     private void OnNotice(string message) => pending = message;
