@@ -8,7 +8,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// One running game: scenes, clock, routines, modules and the frame loop. A thread has at most one current
-/// runtime (the static facades <see cref="Time"/>, <see cref="Input.Input"/>, <see cref="Scenes.SceneLoader"/> read it),
+/// runtime (the static facades <see cref="Time"/>, <see cref="Input.UserInput"/>, <see cref="Scenes.SceneLoader"/> read it),
 /// so tests can run several side by side on different threads.
 /// </summary>
 public sealed class Runtime : IDisposable

@@ -126,7 +126,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         SetupEffects();
         SetupHud();
         PlayMusic();
-        if (fadeImage != null) Tweens.To(() => fadeImage.Alpha, a => fadeImage.Alpha = a, 0f, questInfo.fade_in_duration);
+        if (fadeImage != null) Tweening.To(() => fadeImage.Alpha, a => fadeImage.Alpha = a, 0f, questInfo.fade_in_duration);
         startstage = true;
         SceneManager.Instance.CurrentScene?.FSM?.SendEvent(StartGameEvent);
     }

@@ -22,7 +22,7 @@ public sealed class ClearAnnouncement : Component
         var autoplay = Autoplay.Current;
         if (!autoplay.Enabled) return;
         autoplay.Report("announcement: clear");
-        Tweens.DelayedCall(AutoplayReading, Hide, realTime: true).SetTarget(this);
+        Tweening.DelayedCall(AutoplayReading, Hide, realTime: true).SetTarget(this);
     }
 
     public void Hide() => SceneObject.SetActive(false);

@@ -13,6 +13,6 @@ public sealed class Pulse : Component
     {
         var g = GetComponent<Engine.UI.Graphic>();
         if (g == null) return;
-        Tweens.To(() => g.Alpha, v => g.Alpha = v, Low, Period).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(g);
+        Tweening.To(() => g.Alpha, v => g.Alpha = v, Low, Period).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(g);
     }
 }

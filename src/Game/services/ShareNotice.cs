@@ -43,8 +43,8 @@ public sealed class ShareNotice : Component
         if (pending == null || label == null || group == null) return;
         label.Text = pending;
         pending = null;
-        Tweens.KillAll(group);
+        Tweening.KillAll(group);
         group.Alpha = 1;
-        Tweens.To(() => group.Alpha, v => group.Alpha = v, 0f, 0.6f).SetDelay(3f).SetUpdate(realTime: true).SetTarget(group);
+        Tweening.To(() => group.Alpha, v => group.Alpha = v, 0f, 0.6f).SetDelay(3f).SetUpdate(realTime: true).SetTarget(group);
     }
 }
