@@ -22,23 +22,17 @@ internal static class UiFrames
     public static void Run(int frames = 4_000, int rounds = 5, bool print = true)
     {
         if (print) Console.WriteLine("Interface frames: a heads-up display at 1280x720 (fastest of " + rounds + " rounds)");
-        // The headless text measure splits its text (it allocates); a desktop host installs the font's own measure.
-        // Measured here with one that does not, so the figures are the interface's own.
-        var measure = TextMetrics.Measure;
-        TextMetrics.Measure = (s, size) => new Vector2(s.Length * size * 0.55f, size * 1.2f);
-        try
-        {
-            Scenario("no pointer", frames, rounds, print, _ => null);
-            Scenario("pointer resting", frames, rounds, print, i => i == 0 ? new Vector2(640, 360) : null);
-            // Sweeps along the top of the screen, over the button now and then.
-            Scenario("pointer moving", frames, rounds, print, i => new Vector2(i * 7 % 1280, 60));
-        }
-        finally { TextMetrics.Measure = measure; }
+        Scenario("no pointer", frames, rounds, print, _ => null);
+        Scenario("pointer resting", frames, rounds, print, i => i == 0 ? new Vector2(640, 360) : null);
+        // Sweeps along the top of the screen, over the button now and then.
+        Scenario("pointer moving", frames, rounds, print, i => new Vector2(i * 7 % 1280, 60));
     }
 
     private static void Scenario(string name, int frames, int rounds, bool print, Func<int, Vector2?> pointer)
     {
         using var host = new HeadlessHost(new RuntimeOptions { Settings = new ProjectSettings(), RandomSeed = 1, ScreenWidth = 1280, ScreenHeight = 720 });
+        // A desktop host installs the font's own measure; a one-line one here keeps the figures the interface's own.
+        host.Runtime.MeasureText = (s, size) => new Vector2(s.Length * size * 0.55f, size * 1.2f);
         var hud = Build();
         int frame = 0;
         void Step()

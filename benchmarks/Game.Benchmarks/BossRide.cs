@@ -31,7 +31,10 @@ internal static class BossRide
         rt.MakeCurrent();
         GameContent.Register(rt);
         ParCrew.Requested = true;
-        Autoplay.Enabled = true;
+        var autoplay = rt.Module<Autoplay>();
+        autoplay.Enabled = true;
+        // The per-ride result line is not timing.
+        autoplay.Report = _ => { };
         rt.Scenes.LoadNow(GameContent.StartScene);
         UnattendedRun.Begin(stageId, autoplay: true);
 
@@ -56,7 +59,6 @@ internal static class BossRide
             frames++;
         }
         string outcome = quest == null ? "never started" : quest.IsClear ? "cleared" : quest.IsGameOver ? "game over" : "still riding";
-        Autoplay.Enabled = false;
         ParCrew.Requested = false;
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return new Result(frames / 60.0 / Math.Max(wall.Elapsed.TotalSeconds, 1e-9), (double)bytes / Math.Max(1, frames), frames, outcome);

@@ -8,6 +8,8 @@ using Game.Benchmarks;
 // are timed after warm-up rides have let the hot code reach its final tier.
 // With "--stage N" it only rides the shipped stage N times, quietly (for a profiler).
 EngineLog.Sink = (level, line) => { if (level != LogLevel.Info) Console.WriteLine($"[{level}] {line}"); };
+// The game's data and cache folders (saves, logs, pictures) go to a temporary folder, never the player's.
+Game.GamePlatform.Folders = Engine.Platform.AppFolders.UnderRoot(Directory.CreateTempSubdirectory("fw-bench-").FullName);
 if (args.Length == 2 && args[0] == "--stage" && int.TryParse(args[1], out int rides))
 {
     for (int i = 0; i < rides; i++) QuestRide.Run(practice: false, seconds: 60, print: i == rides - 1);

@@ -1,11 +1,8 @@
 using System.Diagnostics;
-using Engine.Assets;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Input;
-using Engine.Platform;
 using Game;
-using Shared;
+using Game.Testing;
 
 namespace Game.Benchmarks;
 
@@ -22,26 +19,16 @@ internal static class QuestRide
     /// <returns>Simulated seconds per wall second of the timed part.</returns>
     public static double Run(bool practice, float seconds, bool print = true)
     {
-        var dir = Directory.CreateTempSubdirectory("fw-bench-").FullName;
-        GamePlatform.Folders = AppFolders.UnderRoot(dir);
         int sections = (int)MathF.Ceiling(seconds * 8f / PracticeCourse.SectionLength) + 1;
-        var options = new RuntimeOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"), RandomSeed = 7 };
-        var host = new HeadlessHost(options, 1f / 60f);
-        var rt = host.Runtime;
-        rt.Assets.Register(SoundManagerRef.ResourcePath, SilentSound());
-        GameContent.Register(rt);
         var setup = Stopwatch.StartNew();
-        var gm = GameManager.Instance;
-        gm.DataFolder = dir;
-        gm.Initialize();
-        gm.SNSController!.DataFolder = dir;
-        gm.GameData.current_stage_data.id = StageId;
-        // The practice ride goes on as long as asked: the countdown must not end it.
-        if (practice) gm.MasterData.GetStageInfo(StageId)!.time = (int)seconds + 10;
-        if (practice) rt.Scenes.Register(GameSceneInfo.GetScenePath(StageId, QuestScene.StageFolder), _ => PracticeCourse.Build(sections));
-        SceneManager.Instance.LoadScene(new QuestSceneInfo());
-        host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 60);
-        var quest = (QuestScene)SceneManager.Instance.CurrentScene!;
+        using var run = new QuestHarness(StageId, (_, master) =>
+        {
+            // The practice ride goes on as long as asked: the countdown must not end it.
+            if (practice) master.GetStageInfo(StageId)!.time = (int)seconds + 10;
+        }, practice ? QuestHarness.OnPracticeCourse(StageId, sections) : null, readyFrames: 60, seed: 7);
+        var host = run.Host;
+        var rt = host.Runtime;
+        var quest = run.Quest;
         var body = quest.Player!.Bicycle.Body.Transform;
         var mover = quest.Player.Bicycle.BicycleMover!;
         setup.Stop();
@@ -114,8 +101,6 @@ internal static class QuestRide
                 + (endingBytes > 0 ? $"; the frame that ended the run, left out of these: {endingBytes} bytes" : ""));
             Console.WriteLine($"  rig at x {body.Position.X:F1}, y {body.Position.Y:F2}; {jumps} jumps; {ending}");
         }
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
         return frames / 60.0 / wall.Elapsed.TotalSeconds;
     }
 
@@ -125,13 +110,5 @@ internal static class QuestRide
         float s = MathF.Floor(x / PracticeCourse.SectionLength) * PracticeCourse.SectionLength, local = x - s;
         return (local > PracticeCourse.GapStart - 1.2f && local < PracticeCourse.GapStart + 0.6f)
             || (local > PracticeCourse.PlatformStart - 1.6f && local < PracticeCourse.PlatformStart + 1f);
-    }
-
-    private static SoundManagerRef SilentSound()
-    {
-        var r = new SoundManagerRef { mixerRef = SoundMixerRef.CreateDefault(), bgmRef = new BGMRef(), seRef = new SERef() };
-        foreach (var f in typeof(BGMRef).GetFields()) f.SetValue(r.bgmRef, new AudioClip(f.Name, new short[1000], 1, 1000));
-        foreach (var f in typeof(SERef).GetFields()) f.SetValue(r.seRef, new AudioClip(f.Name, new short[100], 1, 1000));
-        return r;
     }
 }

@@ -99,7 +99,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         textures = new GpuTextures(GraphicsDevice);
         text = new TextDrawer(Path.Combine(runtime.Options.AssetRoot, FontFile));
         drawer = new RenderListDrawer(GraphicsDevice, textures, text);
-        TextMetrics.Measure = text.Measure;
+        runtime.MeasureText = text.Measure;
         runtime.MakeCurrent();
         UnattendedRun = StartUp.Begin(runtime, options, startScene);
     }

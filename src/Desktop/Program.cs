@@ -20,7 +20,6 @@ internal static class Program
             Console.Error.WriteLine($"fenwhisk: {pathError}");
             return 2;
         }
-        global::Game.Autoplay.Enabled = options.Autoplay;
 
         // Headless runs have no sound device: the engine's silent backend. Otherwise real sound when a device answers;
         // the engine falls back to silence (one log line) when none does.
@@ -30,6 +29,7 @@ internal static class Program
         using var windowed = headless == null ? new Runtime() : null;
         var runtime = headless?.Runtime ?? windowed!;
         runtime.MakeCurrent();
+        runtime.Module<global::Game.Autoplay>().Enabled = options.Autoplay;
         string startScene = StartUp.RegisterScenes(runtime, options);
         if (!runtime.Scenes.IsRegistered(startScene))
         {

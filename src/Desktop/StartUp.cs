@@ -24,10 +24,7 @@ internal static class StartUp
 
         RegisterGame(runtime);
         ParCrew.Requested = options.Crew == "par";
-        // Development screens: --scene Demo, UiDemo, WidgetsDemo (and RigGallery, SNSTest from the game).
-        global::Game.Demo.DemoScene.Register(runtime.Scenes);
-        global::Game.Demo.UiDemoScene.Register(runtime.Scenes);
-        WidgetsDemoScene.Register(runtime);
+        DevScreens.Register(runtime);
         return StartSceneFor(options.Scene ?? GameContent.StartScene);
     }
 

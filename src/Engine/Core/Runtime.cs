@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Assets;
 using Engine.Input;
 using Engine.Rendering;
@@ -7,7 +8,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// One running game: scenes, clock, routines, modules and the frame loop. A thread has at most one current
-/// runtime (the static facades <see cref="Time"/>, <see cref="Input.Input"/>, <see cref="Scenes.SceneLoader"/> read it),
+/// runtime (the static facades <see cref="Time"/>, <see cref="Input.UserInput"/>, <see cref="Scenes.SceneLoader"/> read it),
 /// so tests can run several side by side on different threads.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -61,6 +62,12 @@ public sealed class Runtime : IDisposable
     public ProjectSettings Settings { get; }
     /// <summary>Drawing area size, kept up to date by the host.</summary>
     public ScreenInfo Screen { get; }
+
+    /// <summary>
+    /// Measures text in pixels (<see cref="TextMetrics.Measure"/> asks it): the host installs its font's measurer;
+    /// headless runs keep the approximation.
+    /// </summary>
+    public Func<string, float, Vector2> MeasureText { get; set; } = TextMetrics.Approximate;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = new();

@@ -9,35 +9,35 @@ public sealed class AppFolders
     /// <summary>Command-line option that puts both folders under one directory, so tests never touch the user's files.</summary>
     public const string DataDirOption = "--data-dir";
 
-    private readonly Action<string> _log;
-    private readonly string _dataFolder;
-    private readonly string _cacheFolder;
-    private volatile bool _dataReady;
-    private volatile bool _cacheReady;
+    private readonly Action<string> log;
+    private readonly string dataFolder;
+    private readonly string cacheFolder;
+    private volatile bool dataReady;
+    private volatile bool cacheReady;
 
     /// <summary>Uses the given folders as they are.</summary>
     public AppFolders(string dataFolder, string cacheFolder, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentException.ThrowIfNullOrWhiteSpace(cacheFolder);
-        _dataFolder = Path.GetFullPath(dataFolder);
-        _cacheFolder = Path.GetFullPath(cacheFolder);
-        _log = log ?? PlatformLog.StandardError;
+        this.dataFolder = Path.GetFullPath(dataFolder);
+        this.cacheFolder = Path.GetFullPath(cacheFolder);
+        this.log = log ?? PlatformLog.StandardError;
     }
 
     // The paths without creating anything, for tests.
-    internal string DataPath => _dataFolder;
+    internal string DataPath => dataFolder;
 
-    internal string CachePath => _cacheFolder;
+    internal string CachePath => cacheFolder;
 
     /// <summary>The data folder, created on first use.</summary>
     public string DataFolder
     {
         get
         {
-            if (!_dataReady)
-                _dataReady = TryCreate(_dataFolder);
-            return _dataFolder;
+            if (!dataReady)
+                dataReady = TryCreate(dataFolder);
+            return dataFolder;
         }
     }
 
@@ -46,9 +46,9 @@ public sealed class AppFolders
     {
         get
         {
-            if (!_cacheReady)
-                _cacheReady = TryCreate(_cacheFolder);
-            return _cacheFolder;
+            if (!cacheReady)
+                cacheReady = TryCreate(cacheFolder);
+            return cacheFolder;
         }
     }
 
@@ -159,7 +159,7 @@ public sealed class AppFolders
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // Callers still get the path; saving there then fails gracefully instead of crashing the start.
-            _log($"AppFolders: cannot create '{folder}': {ex.Message}");
+            log($"AppFolders: cannot create '{folder}': {ex.Message}");
             return false;
         }
     }

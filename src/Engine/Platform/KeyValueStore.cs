@@ -21,17 +21,17 @@ public sealed class KeyValueStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
-    private readonly Lock _sync = new();
-    private readonly Lock _saveSync = new();
-    private readonly Action<string> _log;
+    private readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
+    private readonly Lock sync = new();
+    private readonly Lock saveSync = new();
+    private readonly Action<string> log;
 
     /// <summary>The member of the file that holds its checksum; not a key callers can use.</summary>
     public const string ChecksumKey = "$checksum";
 
     // Set when the store file could be neither read nor moved aside: it must not be replaced.
-    private bool _mainUnreadable;
-    private readonly List<string> _keptAside = [];
+    private bool mainFileUnreadable;
+    private readonly List<string> keptAside = [];
 
     /// <summary>Opens the store kept in <paramref name="filePath"/> and loads it at once; never throws for a missing or damaged file.</summary>
     /// <param name="filePath">The store file; its folder is created on the first save.</param>
@@ -40,7 +40,7 @@ public sealed class KeyValueStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
-        _log = log ?? PlatformLog.StandardError;
+        this.log = log ?? PlatformLog.StandardError;
         Load();
     }
 
@@ -57,7 +57,7 @@ public sealed class KeyValueStore
     public bool LoadedBackup { get; private set; }
 
     /// <summary>Files this store could not use and renamed so nothing overwrites them.</summary>
-    public IReadOnlyList<string> KeptAside => _keptAside;
+    public IReadOnlyList<string> KeptAside => keptAside;
 
     /// <summary>Why the last save failed; null after a good save.</summary>
     public string? LastSaveError { get; private set; }
@@ -67,8 +67,8 @@ public sealed class KeyValueStore
     {
         get
         {
-            lock (_sync)
-                return _values.Count;
+            lock (sync)
+                return entries.Count;
         }
     }
 
@@ -76,8 +76,8 @@ public sealed class KeyValueStore
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_sync)
-            return _values.TryGetValue(key, out var value) ? value : defaultValue;
+        lock (sync)
+            return entries.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>.</summary>
@@ -87,31 +87,31 @@ public sealed class KeyValueStore
         ArgumentNullException.ThrowIfNull(value);
         if (key == ChecksumKey)
             throw new ArgumentException($"'{ChecksumKey}' is kept by the store itself.", nameof(key));
-        lock (_sync)
-            _values[key] = value;
+        lock (sync)
+            entries[key] = value;
     }
 
     /// <summary>True when a text is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_sync)
-            return _values.ContainsKey(key);
+        lock (sync)
+            return entries.ContainsKey(key);
     }
 
     /// <summary>Removes <paramref name="key"/> if present.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_sync)
-            _values.Remove(key);
+        lock (sync)
+            entries.Remove(key);
     }
 
     /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
-        lock (_sync)
-            _values.Clear();
+        lock (sync)
+            entries.Clear();
     }
 
     /// <summary>
@@ -123,18 +123,18 @@ public sealed class KeyValueStore
     public bool Save()
     {
         // Snapshot inside the save lock, so two saves racing cannot put the older snapshot on disk last.
-        lock (_saveSync)
+        lock (saveSync)
         {
             byte[] bytes;
-            lock (_sync)
-                bytes = Serialize(_values);
+            lock (sync)
+                bytes = Serialize(entries);
             return Write(bytes);
         }
     }
 
     private bool Write(byte[] bytes)
     {
-        if (_mainUnreadable && !TryClearUnreadableMain())
+        if (mainFileUnreadable && !TryClearUnreadableMain())
             return false;
         try
         {
@@ -161,7 +161,7 @@ public sealed class KeyValueStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             LastSaveError = ex.Message;
-            _log($"KeyValueStore: could not save '{FilePath}': {ex.Message}");
+            log($"KeyValueStore: could not save '{FilePath}': {ex.Message}");
             TryDelete(TempPath);
             return false;
         }
@@ -172,18 +172,18 @@ public sealed class KeyValueStore
     {
         if (!File.Exists(FilePath))
         {
-            _mainUnreadable = false;
+            mainFileUnreadable = false;
             return true;
         }
         if (KeepAside(FilePath, out var keptAs, out var error))
         {
-            _mainUnreadable = false;
-            _keptAside.Add(keptAs);
-            _log($"KeyValueStore: kept the unreadable '{FilePath}' as '{Path.GetFileName(keptAs)}' before saving.");
+            mainFileUnreadable = false;
+            keptAside.Add(keptAs);
+            log($"KeyValueStore: kept the unreadable '{FilePath}' as '{Path.GetFileName(keptAs)}' before saving.");
             return true;
         }
         LastSaveError = $"the file could not be read and cannot be moved aside ({error})";
-        _log($"KeyValueStore: not saving over '{FilePath}': {LastSaveError}.");
+        log($"KeyValueStore: not saving over '{FilePath}': {LastSaveError}.");
         return false;
     }
 
@@ -196,7 +196,7 @@ public sealed class KeyValueStore
             Fill(main);
             return;
         }
-        _mainUnreadable = mainUnreadable;
+        mainFileUnreadable = mainUnreadable;
 
         // A save killed between its two renames leaves no store file but a finished, checksummed temporary file.
         if (mainProblem is null && TryRecoverTemp())
@@ -207,12 +207,12 @@ public sealed class KeyValueStore
         LoadedBackup = backup is not null;
 
         if (mainProblem is not null)
-            _log($"KeyValueStore: '{FilePath}' {mainProblem}; {outcome}.");
+            log($"KeyValueStore: '{FilePath}' {mainProblem}; {outcome}.");
         else if (backup is not null)
-            _log($"KeyValueStore: '{FilePath}' is missing; {outcome}.");
+            log($"KeyValueStore: '{FilePath}' is missing; {outcome}.");
 
         if (backupProblem is not null)
-            _log($"KeyValueStore: backup '{BackupPath}' {backupProblem}.");
+            log($"KeyValueStore: backup '{BackupPath}' {backupProblem}.");
 
         if (backup is not null)
             Fill(backup);
@@ -229,7 +229,7 @@ public sealed class KeyValueStore
                 return false;
             File.Move(TempPath, FilePath, overwrite: false);
             Fill(values);
-            _log($"KeyValueStore: '{FilePath}' is missing; finished the interrupted save from '{Path.GetFileName(TempPath)}'.");
+            log($"KeyValueStore: '{FilePath}' is missing; finished the interrupted save from '{Path.GetFileName(TempPath)}'.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -260,7 +260,7 @@ public sealed class KeyValueStore
     private void Fill(Dictionary<string, string> values)
     {
         foreach (var (key, value) in values)
-            _values[key] = value;
+            entries[key] = value;
     }
 
     /// <summary>
@@ -284,7 +284,7 @@ public sealed class KeyValueStore
             // Permissions or another program's lock: the file may hold newer progress than the backup.
             if (KeepAside(path, out var kept, out var err))
             {
-                _keptAside.Add(kept);
+                keptAside.Add(kept);
                 problem = $"cannot be read ({ex.Message}); kept as '{Path.GetFileName(kept)}'";
             }
             else
@@ -300,7 +300,7 @@ public sealed class KeyValueStore
 
         if (KeepAside(path, out var keptAs, out var moveError))
         {
-            _keptAside.Add(keptAs);
+            keptAside.Add(keptAs);
             problem = $"is damaged ({damage}); kept as '{Path.GetFileName(keptAs)}'";
         }
         else

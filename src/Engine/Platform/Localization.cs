@@ -20,8 +20,8 @@ public sealed partial class Localization
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    private readonly Action<string> _log;
-    private Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Action<string> log;
+    private Dictionary<string, string> table = new(StringComparer.Ordinal);
 
     /// <summary>Loads the table for <paramref name="language"/>, or for the operating system's language when it is null.</summary>
     /// <param name="folder">The folder holding the language files, e.g. the build's assets/Localization.</param>
@@ -31,7 +31,7 @@ public sealed partial class Localization
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = folder;
-        _log = log ?? PlatformLog.StandardError;
+        this.log = log ?? PlatformLog.StandardError;
         Load(language ?? DetectSystemLanguage());
     }
 
@@ -57,14 +57,14 @@ public sealed partial class Localization
     public string Get(string term)
     {
         ArgumentNullException.ThrowIfNull(term);
-        return _texts.TryGetValue(term, out var text) ? text : term;
+        return table.TryGetValue(term, out var text) ? text : term;
     }
 
     /// <summary>True when the loaded table has a text for <paramref name="term"/>.</summary>
     public bool Has(string term)
     {
         ArgumentNullException.ThrowIfNull(term);
-        return _texts.ContainsKey(term);
+        return table.ContainsKey(term);
     }
 
     /// <summary>Switches to <paramref name="code"/> ("ja", "ja-JP", "ja_JP.UTF-8" all mean Japanese).</summary>
@@ -135,13 +135,13 @@ public sealed partial class Localization
 
         if (code != FallbackLanguage && TryLoadTable(FallbackLanguage, out var fallback))
         {
-            _log($"Localization: no table for '{wanted}'; using '{FallbackLanguage}'.");
+            log($"Localization: no table for '{wanted}'; using '{FallbackLanguage}'.");
             Apply(FallbackLanguage, fallback);
             return false;
         }
 
-        _log($"Localization: no table for '{wanted}' or '{FallbackLanguage}' in '{Folder}'; terms are shown as they are.");
-        Problem = _lastProblem ?? $"{Path.GetFileName(Folder)}/{FallbackLanguage}.json is missing.";
+        log($"Localization: no table for '{wanted}' or '{FallbackLanguage}' in '{Folder}'; terms are shown as they are.");
+        Problem = lastProblem ?? $"{Path.GetFileName(Folder)}/{FallbackLanguage}.json is missing.";
         Apply(FallbackLanguage, new Dictionary<string, string>(StringComparer.Ordinal));
         return false;
     }
@@ -149,18 +149,18 @@ public sealed partial class Localization
     private void Apply(string code, Dictionary<string, string> texts)
     {
         if (texts.Count > 0) Problem = null;
-        _texts = texts;
+        table = texts;
         Language = code;
     }
 
-    private string? _lastProblem;
+    private string? lastProblem;
 
     private bool TryLoadTable(string code, out Dictionary<string, string> texts)
     {
         texts = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(Folder, code + ".json");
         var name = $"{Path.GetFileName(Folder)}/{code}.json";
-        _lastProblem = null;
+        lastProblem = null;
         try
         {
             if (!File.Exists(path))
@@ -168,16 +168,16 @@ public sealed partial class Localization
             using var document = JsonDocument.Parse(File.ReadAllBytes(path), s_jsonOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                _log($"Localization: '{path}' is not a JSON object; ignored.");
-                _lastProblem = $"{name} is damaged: it is not a JSON object.";
+                log($"Localization: '{path}' is not a JSON object; ignored.");
+                lastProblem = $"{name} is damaged: it is not a JSON object.";
                 return false;
             }
             foreach (var entry in document.RootElement.EnumerateObject())
             {
                 if (entry.Value.ValueKind != JsonValueKind.String)
                 {
-                    _log($"Localization: '{path}': the text of '{entry.Name}' is not a string; file ignored.");
-                    _lastProblem = $"{name} is damaged: the text of '{entry.Name}' is not a string.";
+                    log($"Localization: '{path}': the text of '{entry.Name}' is not a string; file ignored.");
+                    lastProblem = $"{name} is damaged: the text of '{entry.Name}' is not a string.";
                     return false;
                 }
                 texts[entry.Name] = entry.Value.GetString()!;
@@ -186,8 +186,8 @@ public sealed partial class Localization
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
-            _log($"Localization: cannot read '{path}': {ex.Message}");
-            _lastProblem = ex is JsonException ? $"{name} is damaged: {ex.Message}" : $"{name} cannot be read: {ex.Message}";
+            log($"Localization: cannot read '{path}': {ex.Message}");
+            lastProblem = ex is JsonException ? $"{name} is damaged: {ex.Message}" : $"{name} cannot be read: {ex.Message}";
             return false;
         }
     }

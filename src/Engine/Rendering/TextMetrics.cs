@@ -1,15 +1,18 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// Text measurement in pixels. The desktop host installs the real font's measurer; headless runs use an
-/// approximation with the same proportions as the bundled rounded font.
+/// Text measurement in pixels, by the current runtime's <see cref="Runtime.MeasureText"/>: the desktop host installs
+/// the real font's measurer there; headless runs keep an approximation with the same proportions as the bundled
+/// rounded font.
 /// </summary>
 public static class TextMetrics
 {
     /// <summary>Size of a line (or wrapped block) of text at a font pixel size.</summary>
-    public static Func<string, float, Vector2> Measure { get; set; } = Approximate;
+    public static Vector2 Measure(string text, float fontSize) =>
+        Runtime.CurrentOrNull is { } runtime ? runtime.MeasureText(text, fontSize) : Approximate(text, fontSize);
 
     /// <summary>The headless stand-in: 0.55 of the font size a character, 1.2 a line; empty text is one line high and 0 wide. Allocates nothing.</summary>
     public static Vector2 Approximate(string text, float fontSize)

@@ -10,7 +10,7 @@ namespace Engine.StateMachines;
 /// machine is entering a state or updating its actions waits until that step is done.
 /// Disabling the component pauses the per-frame updates of its actions; events are still handled.
 /// </summary>
-public sealed class StateMachine : Component, Engine.UI.IEventReceiver
+public sealed class StateMachine : Component, IEventReceiver
 {
     /// <summary>The event a machine receives when every action of the active state has finished.</summary>
     public const string FinishedEvent = "FINISHED";

@@ -4,7 +4,7 @@ namespace Engine.Tweens;
 
 /// <summary>
 /// A value that changes over time, run by the <see cref="TweenSystem"/> once per frame after routines.
-/// Made by the <see cref="Tweens"/> factories and set up fluently (<see cref="TweenSettings"/>).
+/// Made by the <see cref="Tweening"/> factories and set up fluently (<see cref="TweenSettings"/>).
 /// <para>Timing: a tween takes its start value in the first tween pass after it was made and moves from the next pass on,
 /// by game time (frozen at time scale 0) or, with <c>SetUpdate(true)</c>, by real time.</para>
 /// <para>Ending: it completes (value at the end, OnComplete, then OnKill) or is killed (OnKill only; with
@@ -48,7 +48,7 @@ public abstract class Tween
     /// <summary>Speed multiplier of this tween alone.</summary>
     public float TimeScale { get; set; } = 1f;
 
-    /// <summary>What the tween belongs to, for <see cref="Tweens.KillAll"/> and for ending quietly with a destroyed target.</summary>
+    /// <summary>What the tween belongs to, for <see cref="Tweening.KillAll"/> and for ending quietly with a destroyed target.</summary>
     public object? Target { get; internal set; }
 
     /// <summary>True until it completes or is killed.</summary>

@@ -100,7 +100,7 @@ public abstract class TweenComponent : Component
         t.onKill = killHandler ??= OnTweenKilled;
         if (resumeAt > 0) t.Seek(resumeAt);
         tween = t;
-        Tweens.System.Add(t);
+        Tweening.System.Add(t);
     }
 
     private void OnTweenComplete()

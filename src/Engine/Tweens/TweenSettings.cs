@@ -32,7 +32,7 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Ties the tween to an object: <see cref="Tweens.KillAll"/> finds it, and it ends quietly when the object is destroyed.</summary>
+    /// <summary>Ties the tween to an object: <see cref="Tweening.KillAll"/> finds it, and it ends quietly when the object is destroyed.</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;

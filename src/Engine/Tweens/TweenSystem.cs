@@ -5,7 +5,7 @@ namespace Engine.Tweens;
 /// <summary>
 /// Runs every tween of a runtime once per frame, after routines and before the late callbacks (Order 100).
 /// Tweens made during a pass join at the next pass. Reach it with <c>runtime.Module&lt;TweenSystem&gt;()</c> or
-/// through <see cref="Tweens"/>.
+/// through <see cref="Tweening"/>.
 /// </summary>
 public sealed class TweenSystem : EngineModule
 {

@@ -17,8 +17,6 @@ public static class GameContent
         scenes.Register(GameSceneInfo.GetScenePath("MainMenuScene", ""), MainMenuSceneBuilder.Build);
         scenes.Register(GameSceneInfo.GetScenePath("TemplateScene", ""), TemplateSceneBuilder.Build);
         CutSceneSceneBuilder.Register(runtime);
-        scenes.Register(SNSTestSceneBuilder.Path, SNSTestSceneBuilder.Build);
-        scenes.Register(RigGallerySceneBuilder.Path, RigGallerySceneBuilder.Build);
         QuestContent.Register(runtime);
         StageContent.Register(runtime);
         PickupContent.Register(runtime);

@@ -26,9 +26,6 @@ public sealed class Settings : Component
     /// <summary>The first positive change of the effect slider has happened (it plays no sample).</summary>
     public bool ikkaidake;
 
-    /// <summary>Opens a URL with the system's handler; tests put a recorder here.</summary>
-    public static Func<string, bool> OpenUrl = url => UrlOpener.Open(url);
-
     private bool shownFullScreen;
     private bool fullScreenShown;
 
@@ -117,7 +114,7 @@ public sealed class Settings : Component
         var address = Gm.GetText("support_mail_adress");
         var url = SupportMail.Url(address, subject, body);
         LastMailUrl = url;
-        bool opened = OpenUrl(url);
+        bool opened = DeviceServices.Current.OpenUrl(url);
         if (mailFallback != null)
         {
             mailFallback.Text = opened ? "" : Gm.GetText("ui/no_mail_program") + "\n" + address;

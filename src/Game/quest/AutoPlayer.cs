@@ -60,6 +60,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Each jump: why and where the bicycle was.</summary>
     public List<string> Log { get; } = new();
 
+    /// <summary>False keeps no <see cref="Log"/>, so riding allocates nothing of its own (allocation checks).</summary>
+    public bool KeepLog = true;
+
     protected override void OnCreate()
     {
         supportMask = Layers.GetMask(StageLoader.GroundLayer, StageLoader.OnewayGroundLayer, BreakableBox.LayerName);
@@ -112,7 +115,7 @@ public sealed class AutoPlayer : Component
         var foot = body.Transform.Position;
         if (quest.isBoss && BossPartComing(foot))
         {
-            Press(BossDodgeHold, "boss part", foot);
+            Press(BossDodgeHold, KeepLog ? "boss part" : null, foot);
             return;
         }
         if (mover.isJumping || !mover.IsGrounded()) return;
@@ -121,17 +124,17 @@ public sealed class AutoPlayer : Component
         if (!Support(front + EdgeLook, foot.Y) && !Below(front + 1f, foot.Y))
         {
             var (farEdge, rise) = FarSide(front + EdgeLook, foot.Y);
-            Press(HoldFor(mover, farEdge + LandingMargin - middle, rise), $"pit to {farEdge:F1}", foot);
+            Press(HoldFor(mover, farEdge + LandingMargin - middle, rise), KeepLog ? $"pit to {farEdge:F1}" : null, foot);
         }
         else if (WallAhead(front, foot.Y) is float wallTop)
-            Press(HoldToClear(mover, wallTop - foot.Y + 0.3f), $"wall {wallTop - foot.Y:F1} high", foot);
+            Press(HoldToClear(mover, wallTop - foot.Y + 0.3f), KeepLog ? $"wall {wallTop - foot.Y:F1} high" : null, foot);
         else if (TrapAhead(front, foot.Y))
-            Press(0, "trap", foot);
+            Press(0, KeepLog ? "trap" : null, foot);
     }
 
-    private void Press(float hold, string why, Vector3 foot)
+    private void Press(float hold, string? why, Vector3 foot)
     {
-        Log.Add($"{why} from ({foot.X:F2}, {foot.Y:F2}) holding {hold:F2} s");
+        if (why != null) Log.Add($"{why} from ({foot.X:F2}, {foot.Y:F2}) holding {hold:F2} s");
         Runtime.Current.Input.QueueKey(Key.Space, true);
         holding = true;
         releaseAt = Time.Now + (MathF.Ceiling(hold / Step) + 1) * Step;
@@ -284,7 +287,7 @@ public sealed class AutoPlayer : Component
         var inv = CultureInfo.InvariantCulture;
         Line = string.Format(inv, "stage {0}: {1} rank {2} time {3:F1} coins {4} hp {5}/{6}",
             q.StageId, how, q.CurrentRank, Time.Now - startedAt, q.CoinCount, Math.Max(0, player.HP), player.MaxHP);
-        (Report ?? Autoplay.Report)(Line);
+        (Report ?? Autoplay.Current.Report)(Line);
     }
 
     private void LeaveThroughEnding()

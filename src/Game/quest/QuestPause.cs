@@ -16,7 +16,7 @@ public sealed class QuestPause : Component
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start)) return;
+        if (!UserInput.GetKeyDown(Key.Escape) && !UserInput.GetPadDown(PadButton.Start)) return;
         if (IsPaused) Resume();
         else Pause();
     }

@@ -91,7 +91,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         formation = data.GetCurrentFormation();
         bicycle = data.GetBicycleFromId(formation.bicycle_id)!;
         // Unattended runs bring their own rider.
-        if (Autoplay.Enabled && GetComponent<AutoPlayer>() == null) AddComponent<AutoPlayer>();
+        if (Autoplay.Current.Enabled && GetComponent<AutoPlayer>() == null) AddComponent<AutoPlayer>();
     }
 
     public void InitializeQuest() => StartRoutine(Prepare());
@@ -126,7 +126,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         SetupEffects();
         SetupHud();
         PlayMusic();
-        if (fadeImage != null) Tweens.To(() => fadeImage.Alpha, a => fadeImage.Alpha = a, 0f, questInfo.fade_in_duration);
+        if (fadeImage != null) Tweening.To(() => fadeImage.Alpha, a => fadeImage.Alpha = a, 0f, questInfo.fade_in_duration);
         startstage = true;
         SceneManager.Instance.CurrentScene?.FSM?.SendEvent(StartGameEvent);
     }

@@ -49,8 +49,8 @@ public sealed class TouchForJump : Component, IPointerDownHandler, IPointerUpHan
         // Space and the pad's A are the desktop's touch; a paused game takes none.
         if (Time.TimeScale > 0)
         {
-            if (Input.GetKeyDown(Key.Space) || Input.GetPadDown(PadButton.A)) Press();
-            if (Input.GetKeyUp(Key.Space) || Input.GetPadUp(PadButton.A)) Release();
+            if (UserInput.GetKeyDown(Key.Space) || UserInput.GetPadDown(PadButton.A)) Press();
+            if (UserInput.GetKeyUp(Key.Space) || UserInput.GetPadUp(PadButton.A)) Release();
         }
         if (initialized && touching) bicycleMover!.OnJumpTouching();
     }

@@ -99,12 +99,12 @@ public sealed class CutSceneController : Component
     }
 
     private Tween Later(float seconds, Action step) =>
-        Tweens.DelayedCall(seconds, step, realTime: true).SetTarget(this);
+        Tweening.DelayedCall(seconds, step, realTime: true).SetTarget(this);
 
     private void ChangePage()
     {
         var group = canvasGroup!;
-        pending = Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, nextPageFadeOut)
+        pending = Tweening.To(() => group.Alpha, a => group.Alpha = a, 0f, nextPageFadeOut)
             .SetEase(Ease.Linear).SetUpdate(true).SetTarget(this)
             .OnComplete(() =>
             {

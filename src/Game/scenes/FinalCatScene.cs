@@ -8,7 +8,7 @@ public sealed class FinalCatScene : Component
 {
     public const float Lifetime = 8f;
 
-    protected override void OnFirstFrame() => Tweens.DelayedCall(Lifetime, owari).SetTarget(this);
+    protected override void OnFirstFrame() => Tweening.DelayedCall(Lifetime, owari).SetTarget(this);
 
     public void owari() => SceneObject.Destroy(SceneObject);
 }

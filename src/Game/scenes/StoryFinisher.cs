@@ -14,7 +14,8 @@ public sealed class StoryFinisher : Component
 
     public void Finish()
     {
-        if (Autoplay.Enabled) Autoplay.Report($"story {storyName}: {story?.PagesShown ?? 0} pages");
+        var autoplay = Autoplay.Current;
+        if (autoplay.Enabled) autoplay.Report($"story {storyName}: {story?.PagesShown ?? 0} pages");
         bool toQuest = OpeningStory.QuestAfterStory;
         OpeningStory.QuestAfterStory = false;
         SceneManager.Instance.CurrentScene?.FSM?.SendEvent(toQuest ? EndToQuestEvent : EndEvent);

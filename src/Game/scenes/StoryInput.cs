@@ -27,9 +27,9 @@ public sealed class StoryInput : Component, IPointerClickHandler
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadDown(PadButton.B)) { Skip(); return; }
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadDown(PadButton.A)) Advance();
-        if (!Autoplay.Enabled || Story is not { IsComplete: false } story) return;
+        if (UserInput.GetKeyDown(Key.Escape) || UserInput.GetPadDown(PadButton.B)) { Skip(); return; }
+        if (UserInput.GetKeyDown(Key.Space) || UserInput.GetKeyDown(Key.Enter) || UserInput.GetPadDown(PadButton.A)) Advance();
+        if (!Autoplay.Current.Enabled || Story is not { IsComplete: false } story) return;
         double now = Runtime.Current.Clock.RealTime;
         if (nextAutoTap == 0) nextAutoTap = now + ReadingPace;
         if (now < nextAutoTap || story.IsWaiting) return;

@@ -78,12 +78,12 @@ public sealed class BGMManager : Component
         audioSourceQueue.Enqueue(current);
         var next = audioSourceQueue.Peek();
         if (next.IsPlaying) next.Stop();
-        Tweens.KillAll(s1);
-        Tweens.KillAll(s2);
+        Tweening.KillAll(s1);
+        Tweening.KillAll(s2);
         yield return null;
 
         bool fadeOutDone = false;
-        Tweens.To(() => current.Volume, v => current.Volume = v, 0f, CrossFadeOutDuration)
+        Tweening.To(() => current.Volume, v => current.Volume = v, 0f, CrossFadeOutDuration)
             .SetTarget(current)
             .OnKill(() =>
             {
@@ -96,7 +96,7 @@ public sealed class BGMManager : Component
 
         StartTrack(next, clip);
         next.Volume = 0.5f;
-        var fadeIn = Tweens.To(() => next.Volume, v => next.Volume = v, 1f, CrossFadeInDuration).SetTarget(next);
+        var fadeIn = Tweening.To(() => next.Volume, v => next.Volume = v, 1f, CrossFadeInDuration).SetTarget(next);
         yield return fadeIn.WaitForCompletion();
         yield return new WaitUntil(() => fadeOutDone);
         crossFadeRoutine = null;
@@ -105,8 +105,8 @@ public sealed class BGMManager : Component
     /// <summary>Silences both sources at once; a running cross-fade goes on with its remaining steps.</summary>
     public void Stop()
     {
-        Tweens.KillAll(s1);
-        Tweens.KillAll(s2);
+        Tweening.KillAll(s1);
+        Tweening.KillAll(s2);
         if (s1.IsPlaying) s1.Stop();
         if (s2.IsPlaying) s2.Stop();
         s1.Clip = null;

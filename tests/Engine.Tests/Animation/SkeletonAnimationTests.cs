@@ -8,7 +8,6 @@ using Color = Engine.Core.Color;
 
 namespace Engine.Tests.Skeletal;
 
-using Tweens = Engine.Tweens.Tweens;
 
 public class SkeletonAnimationTests
 {
@@ -190,7 +189,7 @@ public class SkeletonAnimationTests
         Assert.Equal(0.5f, lower.Color.A, 3);
         Assert.Equal(0.5f, lower.Color.G, 3);
         Assert.Equal(1f, lower.Color.R, 3); // slot colours are reset to the rig's each frame, so only the tint stays
-        Assert.Equal(1, Tweens.KillAll(arm));
+        Assert.Equal(1, Tweening.KillAll(arm));
         Assert.False(fade.IsActive);
         arm.Color = arm.Color.WithAlpha(0);
         host.Step();

@@ -1,6 +1,6 @@
 using Engine.Tweens;
 
-namespace Engine.Tests.Tweening;
+namespace Engine.Tests.Tweens;
 
 public class EasingTests
 {

@@ -4,10 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tweens;
 
-namespace Engine.Tests.Tweening;
-
-// Inside Engine.* namespaces the name Tweens means the namespace, so the facade is named explicitly.
-using Tweens = Engine.Tweens.Tweens;
+namespace Engine.Tests.Tweens;
 
 public class PathTweenTests
 {
@@ -41,7 +38,7 @@ public class PathTweenTests
         path.Play();
         host.Step(2);
         Assert.Equal(7f, obj.Transform.LocalPosition.X, 3);
-        Tweens.KillAll(obj.Transform); // killed from outside: Play still goes on from here
+        Tweening.KillAll(obj.Transform); // killed from outside: Play still goes on from here
         host.Step(2);
         path.Play();
         host.Step(1);
@@ -128,7 +125,7 @@ public class PathTweenTests
         SceneObject.Destroy(obj);
         host.Step(15);
         Assert.False(completed);
-        Assert.Equal(0, Tweens.System.ActiveCount);
+        Assert.Equal(0, Tweening.System.ActiveCount);
     }
 
     [Fact]

@@ -4,10 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tweens;
 
-namespace Engine.Tests.Tweening;
-
-// Inside Engine.* namespaces the name Tweens means the namespace, so the facade is named explicitly.
-using Tweens = Engine.Tweens.Tweens;
+namespace Engine.Tests.Tweens;
 
 public class TweenTests
 {
@@ -19,7 +16,7 @@ public class TweenTests
     {
         using var host = Host(0.25f);
         float x = 2;
-        var t = Tweens.To(() => x, v => x = v, 6, 1f);
+        var t = Tweening.To(() => x, v => x = v, 6, 1f);
         Assert.Equal(Ease.OutQuad, t.Ease);
         x = 0; // the start is read when the tween starts, not when it is made
         host.Step();
@@ -41,7 +38,7 @@ public class TweenTests
         using var host = Host(0.1f);
         float x = 0;
         int completes = 0, steps = 0;
-        Tweens.To(() => x, v => x = v, 10, 1f).SetEase(Ease.Linear).SetLoops(2, type)
+        Tweening.To(() => x, v => x = v, 10, 1f).SetEase(Ease.Linear).SetLoops(2, type)
             .OnComplete(() => completes++).OnStepComplete(() => steps++);
         host.Step(); // start
         var values = new List<float>();
@@ -65,7 +62,7 @@ public class TweenTests
         using var host = Host(0.1f);
         float x = 1;
         bool completed = false;
-        var t = Tweens.Value(1f, 0.5f, 0.2f, v => x = v).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completed = true);
+        var t = Tweening.Value(1f, 0.5f, 0.2f, v => x = v).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completed = true);
         host.Step();
         host.Step(2);
         Assert.Equal(0.5f, x, 4);
@@ -86,7 +83,7 @@ public class TweenTests
         using var host = Host(0.1f);
         float x = 0;
         var log = new List<string>();
-        var t = Tweens.To(() => x, v => x = v, 10, 1f).SetEase(Ease.Linear)
+        var t = Tweening.To(() => x, v => x = v, 10, 1f).SetEase(Ease.Linear)
             .OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
         host.Step(6); // start + 0.5 s
         Assert.Equal(5f, x, 4);
@@ -106,10 +103,10 @@ public class TweenTests
         Time.TimeScale = 0;
         float game = 0, real = 0;
         bool gameCall = false, realCall = false;
-        Tweens.To(() => game, v => game = v, 1, 0.5f);
-        Tweens.To(() => real, v => real = v, 1, 0.5f).SetUpdate(true);
-        Tweens.DelayedCall(0.3f, () => gameCall = true);
-        Tweens.DelayedCall(0.3f, () => realCall = true, realTime: true);
+        Tweening.To(() => game, v => game = v, 1, 0.5f);
+        Tweening.To(() => real, v => real = v, 1, 0.5f).SetUpdate(true);
+        Tweening.DelayedCall(0.3f, () => gameCall = true);
+        Tweening.DelayedCall(0.3f, () => realCall = true, realTime: true);
         host.Step(7);
         Assert.Equal(0f, game);
         Assert.False(gameCall);
@@ -127,8 +124,8 @@ public class TweenTests
         using var host = Host(0.1f);
         float x = 0;
         int calls = 0;
-        Tweens.DelayedCall(0, () => calls++);
-        var t = Tweens.To(() => x, v => x = v, 10, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        Tweening.DelayedCall(0, () => calls++);
+        var t = Tweening.To(() => x, v => x = v, 10, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
         Assert.Equal(0, calls);
         host.Step();
         Assert.Equal(1, calls);
@@ -165,7 +162,7 @@ public class TweenTests
         Assert.False(move.IsActive);
         Assert.Equal(alpha, sprite.Color.A);
         Assert.True(stay.IsComplete);
-        Assert.Equal(0, Tweens.System.ActiveCount);
+        Assert.Equal(0, Tweening.System.ActiveCount);
         // Kill with completion on a dead target is quiet too.
         var late = sprite.FadeTo(1, 1f).OnComplete(() => callbacks.Add("late"));
         late.Kill(true);
@@ -183,15 +180,15 @@ public class TweenTests
         var ts = sprite.FadeTo(0, 1f);
         var tb = b.Transform.ScaleTo(2, 1f);
         float n = 0;
-        var tn = Tweens.To(() => n, v => n = v, 1, 1f).SetTarget(a.Transform);
+        var tn = Tweening.To(() => n, v => n = v, 1, 1f).SetTarget(a.Transform);
         host.Step(2);
-        Assert.Equal(2, Tweens.KillAll(a.Transform));
+        Assert.Equal(2, Tweening.KillAll(a.Transform));
         Assert.False(ta.IsActive);
         Assert.False(tn.IsActive);
         Assert.True(ts.IsActive);
         Assert.True(tb.IsActive);
-        Assert.True(Tweens.IsTweening(sprite));
-        Assert.False(Tweens.IsTweening(a.Transform));
+        Assert.True(Tweening.IsTweening(sprite));
+        Assert.False(Tweening.IsTweening(a.Transform));
     }
 
     [Fact]
@@ -221,10 +218,10 @@ public class TweenTests
         using var host = Host(0.1f);
         float x = 0, y = 0;
         Tween? second = null;
-        var first = Tweens.To(() => x, v => x = v, 1, 0.2f).OnComplete(() =>
+        var first = Tweening.To(() => x, v => x = v, 1, 0.2f).OnComplete(() =>
         {
-            second = Tweens.To(() => y, v => y = v, 1, 0.2f);
-            Tweens.KillEverything();
+            second = Tweening.To(() => y, v => y = v, 1, 0.2f);
+            Tweening.KillEverything();
         });
         host.Step(3);
         Assert.True(first.IsComplete);
@@ -242,7 +239,7 @@ public class TweenTests
         {
             float x = 0;
             bool killed = false;
-            var t = Tweens.To(() => x, v => x = v, 1, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"))
+            var t = Tweening.To(() => x, v => x = v, 1, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"))
                 .OnKill(() => killed = true);
             host.Step(3);
             Assert.False(t.IsActive);

@@ -1,50 +1,34 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Input;
 using Engine.Physics;
 using Game;
-using SceneManager = Shared.SceneManager;
 
 namespace Game.Tests.Boss;
 
 /// <summary>
-/// A whole boss stage, headless: the game started on a temporary folder, the stage and crew chosen, the quest screen
-/// opened on the shipped map and stepped until the run has begun.
+/// A whole boss stage on its shipped map (<see cref="QuestHarness"/>), the crew's stats chosen, with a pilot of its
+/// own. The game's <see cref="AutoPlayer"/> only jumps when it sees a hurting part coming at the wheels; this pilot also
+/// jumps as a boss's wind-up (a tree node named "tell") runs out, before the attack it announces can be seen, which is
+/// what the boss tests time their dodges by.
 /// </summary>
-internal sealed class BossFight : IDisposable
+internal sealed class BossFight : QuestHarness
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("fw-bossfight-").FullName;
-
-    public HeadlessHost Host { get; }
-    public QuestScene Quest => (QuestScene)SceneManager.Instance.CurrentScene!;
-    public Player Player => Quest.Player!;
     public Game.Boss Boss => Quest.BossManager!.Boss!;
-    public GameData Data => GameManager.Instance.GameData;
 
     public BossFight(string stageId, int atk, int def, int spd, int seed = 1, string? cat = null, string? boss = null)
+        : base(stageId, (data, master) =>
+        {
+            var b = data.GetBicycleFromId(data.GetCurrentFormation().bicycle_id)!;
+            b.current_atk = atk;
+            b.current_def = def;
+            b.current_spd = spd;
+            if (cat != null) data.GetCurrentFormation().fenwhisk_id = cat;
+            if (boss != null) master.GetStageInfo(stageId)!.boss_id = boss;
+        }, readyFrames: 60, seed: seed)
     {
-        Host = GameRig.Host(seed);
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        var gm = GameManager.Instance;
-        gm.DataFolder = dir;
-        gm.Initialize();
-        gm.SNSController!.DataFolder = dir;
-        gm.GameData.current_stage_data.id = stageId;
-        var b = gm.GameData.GetBicycleFromId(gm.GameData.GetCurrentFormation().bicycle_id)!;
-        b.current_atk = atk;
-        b.current_def = def;
-        b.current_spd = spd;
-        if (cat != null) gm.GameData.GetCurrentFormation().fenwhisk_id = cat;
-        if (boss != null) gm.MasterData.GetStageInfo(stageId)!.boss_id = boss;
-        SceneManager.Instance.LoadScene(new QuestSceneInfo());
-        Assert.True(Host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 60));
     }
 
     public Vector3 BicyclePosition => Player.Bicycle.Body.Transform.Position;
-
-    public void Space(bool down) => Host.Runtime.Input.QueueKey(Key.Space, down);
 
     private bool holding;
     private int heldFrames;
@@ -116,12 +100,5 @@ internal sealed class BossFight : IDisposable
         }
         tellStart = -1;
         return false;
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1;
-        Host.Dispose();
-        Directory.Delete(dir, true);
     }
 }

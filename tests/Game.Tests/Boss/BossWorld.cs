@@ -26,10 +26,7 @@ internal sealed class BossWorld : IDisposable
     public BossWorld(float frameTime = 1f / 60f, int seed = 1, string stageId = "Stage_1st_boss1")
     {
         Host = GameRig.Host(seed, frameTime);
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        GameManager.Instance.DataFolder = dir;
-        GameManager.Instance.Initialize();
+        GameRig.StartGame(Host, dir);
         GameManager.Instance.GameData.current_stage_data.id = stageId;
         FakeBossQuest? quest = null;
         BossManager? manager = null;

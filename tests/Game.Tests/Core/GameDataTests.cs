@@ -119,7 +119,6 @@ public class GameDataTests
     {
         var data = new GameData { money = text };
         Assert.Equal(BigInteger.Parse(expected), data.Money);
-        Assert.Equal(BigInteger.Parse(expected), new QuestStageResultData { money = text }.GotMoney);
     }
 
     [Theory]
@@ -251,7 +250,7 @@ public class GameDataTests
         Assert.Equal("", loaded.user_id);
         Assert.Equal(0.9f, loaded.settings.bgm_volume);
         Assert.Equal("", loaded.current_stage_data.id);
-        Assert.Equal((0, "0"), (loaded.QuestStageResultData.Ranking, loaded.QuestStageResultData.money));
+        Assert.Equal((0, BigInteger.Zero), (loaded.QuestStageResultData.Ranking, loaded.QuestStageResultData.GotMoney));
     }
 
     [Theory]
@@ -425,9 +424,8 @@ public class GameDataTests
     public void Quest_result_resets_to_rank_0_and_no_money()
     {
         var result = new QuestStageResultData { Ranking = 3, GotMoney = 120 };
-        Assert.Equal("120", result.money);
         result.ResetData();
-        Assert.Equal((0, "0"), (result.Ranking, result.money));
+        Assert.Equal((0, BigInteger.Zero), (result.Ranking, result.GotMoney));
     }
 
     [Fact]

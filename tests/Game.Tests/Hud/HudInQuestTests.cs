@@ -41,29 +41,14 @@ public class HudInQuestTests
     [Fact]
     public void On_a_shipped_stage_the_goal_line_starts_the_distance_display()
     {
-        var dir = Directory.CreateTempSubdirectory("fw-hud-stage-").FullName;
-        try
-        {
-            using var host = GameRig.Host();
-            GameContent.Register(host.Runtime);
-            GameManager.ResetProcessFlags();
-            var gm = GameManager.Instance;
-            gm.DataFolder = dir;
-            gm.Initialize();
-            gm.SNSController!.DataFolder = dir;
-            gm.GameData.current_stage_data.id = "Stage_1st_01";
-            SceneManager.Instance.LoadScene(new QuestSceneInfo());
-            Assert.True(host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 30));
-            var quest = (QuestScene)SceneManager.Instance.CurrentScene!;
-            var goal = SceneObject.FindComponent<GoalArea>()!;
-            host.Step(30);
+        using var run = new QuestHarness("Stage_1st_01");
+        var goal = SceneObject.FindComponent<GoalArea>()!;
+        run.Host.Step(30);
 
-            var body = quest.Player!.Bicycle.Body.Transform.Position.X;
-            float g = gm.MasterData.quest_info.remain_distance_1grid_meter;
-            long metres = (long)MathF.Round(MathF.Max(goal.GoalLineX - body, 0) * g, MidpointRounding.AwayFromZero);
-            Assert.True(metres > 0);
-            Assert.Equal(metres + "m", quest.HUD!.normalRemainDistanceText.Text);
-        }
-        finally { Directory.Delete(dir, true); }
+        var body = run.Player.Bicycle.Body.Transform.Position.X;
+        float g = run.Master.quest_info.remain_distance_1grid_meter;
+        long metres = (long)MathF.Round(MathF.Max(goal.GoalLineX - body, 0) * g, MidpointRounding.AwayFromZero);
+        Assert.True(metres > 0);
+        Assert.Equal(metres + "m", run.Quest.HUD!.normalRemainDistanceText.Text);
     }
 }

@@ -27,10 +27,7 @@ internal sealed class HudWorld : IDisposable
     public HudWorld()
     {
         Host = GameRig.Host();
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        GameManager.Instance.DataFolder = dir;
-        GameManager.Instance.Initialize();
+        GameRig.StartGame(Host, dir);
 
         Host.Runtime.Scenes.Register(ProbeScenePath, BuildProbe);
         Host.Runtime.Scenes.LoadNow(ProbeScenePath);

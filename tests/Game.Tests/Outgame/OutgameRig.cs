@@ -19,11 +19,7 @@ internal sealed class OutgameRig : IDisposable
     public OutgameRig()
     {
         Host = GameRig.Host();
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        Gm = GameManager.Instance;
-        Gm.DataFolder = dir;
-        Gm.Initialize();
+        Gm = GameRig.StartGame(Host, dir);
         Assert.Null(Gm.FatalError);
     }
 

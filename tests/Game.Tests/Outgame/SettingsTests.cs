@@ -74,29 +74,25 @@ public class SettingsTests
     {
         using var rig = new OutgameRig();
         var opened = new List<string>();
-        var saved = Settings.OpenUrl;
-        try
-        {
-            var settings = rig.Open<Settings>("Settings");
-            settings.OnCluckSupport();
-            Assert.True(settings.supportWindow!.ActiveSelf);
-            Assert.Equal(rig.Data.user_id, settings.userIdText!.Text);
-            Assert.Equal(GameManager.AppVersion, settings.appVersionText!.Text);
+        var device = DeviceServices.Current;
+        var settings = rig.Open<Settings>("Settings");
+        settings.OnCluckSupport();
+        Assert.True(settings.supportWindow!.ActiveSelf);
+        Assert.Equal(rig.Data.user_id, settings.userIdText!.Text);
+        Assert.Equal(GameManager.AppVersion, settings.appVersionText!.Text);
 
-            Settings.OpenUrl = url => { opened.Add(url); return true; };
-            settings.SendMail();
-            var address = rig.Gm.GetText("support_mail_adress");
-            Assert.Equal($"mailto:{address}?subject=" + SupportMail.EscapeData("[" + rig.Gm.GetText("app_name") + "] " + rig.Gm.GetText("support_mail_subject")), opened.Single()[..opened[0].IndexOf("&body=")]);
-            Assert.Contains(SupportMail.EscapeData(rig.Gm.GetText("ui/please_ask") + "\n\n\n\nApp : "), opened[0]);
-            Assert.Contains(SupportMail.EscapeData("UserID : " + rig.Data.user_id + "\n"), opened[0]);
-            Assert.False(settings.mailFallback!.SceneObject.ActiveSelf);
+        device.OpenUrl = url => { opened.Add(url); return true; };
+        settings.SendMail();
+        var address = rig.Gm.GetText("support_mail_adress");
+        Assert.Equal($"mailto:{address}?subject=" + SupportMail.EscapeData("[" + rig.Gm.GetText("app_name") + "] " + rig.Gm.GetText("support_mail_subject")), opened.Single()[..opened[0].IndexOf("&body=")]);
+        Assert.Contains(SupportMail.EscapeData(rig.Gm.GetText("ui/please_ask") + "\n\n\n\nApp : "), opened[0]);
+        Assert.Contains(SupportMail.EscapeData("UserID : " + rig.Data.user_id + "\n"), opened[0]);
+        Assert.False(settings.mailFallback!.SceneObject.ActiveSelf);
 
-            Settings.OpenUrl = _ => false;
-            settings.SendMail();
-            Assert.True(settings.mailFallback.SceneObject.ActiveSelf);
-            Assert.Contains(address, settings.mailFallback.Text);
-        }
-        finally { Settings.OpenUrl = saved; }
+        device.OpenUrl = _ => false;
+        settings.SendMail();
+        Assert.True(settings.mailFallback.SceneObject.ActiveSelf);
+        Assert.Contains(address, settings.mailFallback.Text);
     }
 
     [Fact]

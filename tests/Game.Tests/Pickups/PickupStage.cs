@@ -16,10 +16,7 @@ internal sealed class PickupStage : IDisposable
     public PickupStage(string stageId = "Stage_1st_01", int seed = 1)
     {
         Host = GameRig.Host(seed);
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        GameManager.Instance.DataFolder = dir;
-        GameManager.Instance.Initialize();
+        GameRig.StartGame(Host, dir);
         GameManager.Instance.GameData.current_stage_data.id = stageId;
         FakeQuest? quest = null;
         Host.Runtime.Scenes.Register("Tests/" + FakeQuest.SceneName, _ => quest = new SceneObject("_Root").AddComponent<FakeQuest>());

@@ -1,49 +1,23 @@
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Input;
 using Game;
-using SceneManager = Shared.SceneManager;
 
 namespace Game.Tests.Quest;
 
 /// <summary>
-/// A headless quest on the practice course: game started with its data in a temporary folder, stage and formation
-/// chosen, the quest screen opened and stepped until the run has begun. The course's "_Root" counts the box checks.
+/// A headless quest on the practice course (<see cref="QuestHarness"/> with the course in place of the stage's map).
+/// The course's "_Root" counts the box checks.
 /// </summary>
-internal sealed class QuestRun : IDisposable
+internal sealed class QuestRun : QuestHarness
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("fw-quest-").FullName;
-
-    public HeadlessHost Host { get; }
-    public QuestScene Quest => (QuestScene)SceneManager.Instance.CurrentScene!;
-    public QuestScene? CurrentQuest => SceneManager.Instance.CurrentScene as QuestScene;
-    public Player Player => Quest.Player!;
     public BicycleMover Mover => Player.Bicycle.BicycleMover!;
-    public GameData Data => GameManager.Instance.GameData;
-    public MasterData Master => GameManager.Instance.MasterData;
     public CountingStage Stage => (CountingStage)Quest.Stage!;
 
     /// <param name="setup">Changes the save and the master data before the quest screen opens.</param>
     /// <param name="frameTime">0.02 makes every frame exactly one physics step.</param>
     public QuestRun(string stageId = "Stage_1st_01", Action<GameData, MasterData>? setup = null, int sections = 3,
         bool start = true, float frameTime = 1f / 60f)
+        : base(stageId, setup, OnPracticeCourse(stageId, sections), start: start, frameTime: frameTime)
     {
-        Host = GameRig.Host(frameTime: frameTime);
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        var gm = GameManager.Instance;
-        gm.DataFolder = dir;
-        gm.Initialize();
-        gm.SNSController!.DataFolder = dir;
-        gm.GameData.current_stage_data.id = stageId;
-        setup?.Invoke(gm.GameData, gm.MasterData);
-        Host.Runtime.Scenes.Register(GameSceneInfo.GetScenePath(stageId, QuestScene.StageFolder), _ =>
-        {
-            new SceneObject("_Root").AddComponent<CountingStage>();
-            PracticeCourse.Build(sections);
-        });
-        SceneManager.Instance.LoadScene(new QuestSceneInfo());
-        if (start) Assert.True(Host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 30));
     }
 
     /// <summary>Sets the formation's bicycle, rider and cat, and that bicycle's stats.</summary>
@@ -67,25 +41,6 @@ internal sealed class QuestRun : IDisposable
         while (v.Count < entries) v.Add(v[^1] + 0.45f);
     }
 
-    public void Space(bool down) => Host.Runtime.Input.QueueKey(Key.Space, down);
-
     /// <summary>Steps until the bicycle stands on the ground with no jump under way.</summary>
     public void Land() => Assert.True(Host.StepUntil(() => !Mover.isJumping && Mover.IsGrounded(), 200));
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1;
-        Host.Dispose();
-        Directory.Delete(dir, true);
-    }
-}
-
-/// <summary>Stands in for the stage's root component: records what the run asks of the boxes.</summary>
-internal sealed class CountingStage : Component, IQuestStage
-{
-    public readonly List<int> Rechecks = new();
-    public int Resets;
-
-    public void RecheckBreakableBoxes(int spd) => Rechecks.Add(spd);
-    public void ResetBreakableBoxes() => Resets++;
 }

@@ -218,13 +218,7 @@ public class QuestSceneTests
         Assert.True(GameManager.Instance.Store.HasKey(GameData.StoreKey));
     }
 
-    private static bool LogHas(string text)
-    {
-        for (int i = 0; i < 100; i++)
-        {
-            if (Logger.Instance.ReadLogFile(Logger.LogType.Default).Contains(text)) return true;
-            Thread.Sleep(20);
-        }
-        return false;
-    }
+    // The log is written by a background thread: wait until the line is in the file.
+    private static bool LogHas(string text) =>
+        SpinWait.SpinUntil(() => Logger.Instance.ReadLogFile(Logger.LogType.Default).Contains(text), TimeSpan.FromSeconds(10));
 }

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Platform;
 using Engine.UI;
@@ -9,43 +8,24 @@ using SceneManager = Shared.SceneManager;
 namespace Game.Tests.Quest;
 
 /// <summary>
-/// A whole quest as the game plays it: started on a temporary folder with every screen registered, the quest screen
-/// opened on the shipped stage, frames of 1/60 s. The built-in rider can be put on it; its lines are kept.
+/// A whole quest as the game plays it (<see cref="QuestHarness"/>) on the shipped stage, frames of 1/60 s. The
+/// built-in rider can be put on it; its lines are kept.
 /// </summary>
-internal sealed class ShippedRun : IDisposable
+internal sealed class ShippedRun : QuestHarness
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("fw-shipped-").FullName;
-
-    public HeadlessHost Host { get; }
-    public QuestScene Quest => (QuestScene)SceneManager.Instance.CurrentScene!;
-    public GameData Data => GameManager.Instance.GameData;
     public List<string> Lines { get; } = new();
     public bool InMenu => SceneManager.Instance.CurrentScene is MainMenuScene;
 
     /// <param name="setup">Changes the save and the master data before the quest screen opens.</param>
+    /// <param name="start">False leaves the quest screen one frame after it was asked for.</param>
     public ShippedRun(string stageId, Action<GameData, MasterData>? setup = null, bool start = true)
+        : base(stageId, setup, start: start)
     {
-        Host = GameRig.Host();
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        var gm = GameManager.Instance;
-        gm.DataFolder = dir;
-        gm.Initialize();
-        gm.SNSController!.DataFolder = dir;
-        gm.GameData.current_stage_data.id = stageId;
-        setup?.Invoke(gm.GameData, gm.MasterData);
-        SceneManager.Instance.LoadScene(new QuestSceneInfo());
-        Host.Step();
-        if (start) Assert.True(Host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { StartStage: true }, 30));
+        if (!start) Host.Step();
     }
 
     /// <summary>Puts the built-in rider on the current quest.</summary>
-    public AutoPlayer Rider()
-    {
-        var rider = Quest.SceneObject.AddComponent<AutoPlayer>();
-        rider.Report = Lines.Add;
-        return rider;
-    }
+    public AutoPlayer Rider() => Rider(Lines.Add);
 
     /// <summary>Steps until the run has ended, at most this many seconds of play.</summary>
     public void RideToTheEnd(float seconds) =>
@@ -67,12 +47,5 @@ internal sealed class ShippedRun : IDisposable
         var path = Path.Combine(gm.DataFolder, GameManager.SaveFileName);
         Assert.True(File.Exists(path), "no save on disk");
         return GameData.FromJson(new KeyValueStore(path).GetString(GameData.StoreKey, ""), gm.MasterData, gm.GetIDText);
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1;
-        Host.Dispose();
-        Directory.Delete(dir, true);
     }
 }

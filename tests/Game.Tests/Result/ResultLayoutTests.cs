@@ -64,23 +64,19 @@ public class ResultLayoutTests
     {
         using var run = new QuestRun();
         run.Host.ScreenshotWriter = p => File.WriteAllText(p, "png");
-        var sheet = SNSController.ShareSheet;
-        SNSController.ShareSheet = (text, url, path) => SNSController.DesktopShareSheet(text, url, path, (_, _) => false);
-        try
-        {
-            var q = run.Quest;
-            q.FSM!.SendEvent(QuestScene.GameClearEvent);
-            Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf, 200));
-            Under(q.result!.canvasResult!, "Share").GetComponent<Button>()!.Press();
-            run.Host.Step(2);
+        var device = DeviceServices.Current;
+        device.ShareSheet = (text, url, path) => device.DesktopShareSheet(text, url, path, (_, _) => false);
+        var q = run.Quest;
+        q.FSM!.SendEvent(QuestScene.GameClearEvent);
+        Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf, 200));
+        Under(q.result!.canvasResult!, "Share").GetComponent<Button>()!.Press();
+        run.Host.Step(2);
 
-            var notice = SceneObject.Find("Notice Canvas")!;
-            Assert.True(notice.GetComponent<Canvas>()!.SortingOrder > q.result.canvas!.SortingOrder, "the notice sorts under the result panel");
-            var toast = Under(notice, "Toast");
-            Assert.Equal(1f, toast.GetComponent<CanvasGroup>()!.Alpha);
-            Assert.StartsWith("No picture viewer opened it. Picture saved: ", Under(toast, "Text").GetComponent<Label>()!.Text);
-        }
-        finally { SNSController.ShareSheet = sheet; }
+        var notice = SceneObject.Find("Notice Canvas")!;
+        Assert.True(notice.GetComponent<Canvas>()!.SortingOrder > q.result.canvas!.SortingOrder, "the notice sorts under the result panel");
+        var toast = Under(notice, "Toast");
+        Assert.Equal(1f, toast.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.StartsWith("No picture viewer opened it. Picture saved: ", Under(toast, "Text").GetComponent<Label>()!.Text);
     }
 
     [Fact]

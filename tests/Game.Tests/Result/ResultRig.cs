@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Game;
@@ -21,11 +22,7 @@ internal sealed class ResultRig : IDisposable
     public ResultRig(string dataFolder, int seed = 1)
     {
         Host = GameRig.Host(seed);
-        GameContent.Register(Host.Runtime);
-        GameManager.ResetProcessFlags();
-        Gm = GameManager.Instance;
-        Gm.DataFolder = dataFolder;
-        Gm.Initialize();
+        Gm = GameRig.StartGame(Host, dataFolder);
         Assert.Null(Gm.FatalError);
         Result = ResultCanvasBuilder.BuildResult(SceneParts.Camera(), new Recorder(FlowEvents));
     }

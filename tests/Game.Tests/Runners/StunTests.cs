@@ -54,7 +54,7 @@ public class StunTests
         double over = Time.Now - hitAt;
         Assert.InRange(over, 1.5 + 0.2, 1.5 + 0.2 + 4 / 60.0);
         Assert.Equal(1f, Alpha(runner));
-        Assert.False(Engine.Tweens.Tweens.IsTweening(runner.EnemyBody!));
+        Assert.False(Engine.Tweens.Tweening.IsTweening(runner.EnemyBody!));
         Assert.Equal(EnemyContent.RunAnimation, Playing(runner));
 
         race.Host.RunSeconds(0.5f);

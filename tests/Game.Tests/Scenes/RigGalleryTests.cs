@@ -11,6 +11,7 @@ public class RigGalleryTests
     {
         using var h = GameRig.Host();
         GameContent.Register(h.Runtime);
+        DevScreens.Register(h.Runtime);
         h.Runtime.Scenes.LoadNow(RigGallerySceneBuilder.Path);
         h.Step(3);
         var pages = SceneObject.FindComponent<RigGalleryPages>()!;

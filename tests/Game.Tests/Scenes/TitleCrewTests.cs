@@ -17,11 +17,7 @@ public class TitleCrewTests : IDisposable
     public void The_title_parade_is_the_players_current_formation(string bicycle, string rider, string cat, string bikeRig, string riderRig, string catRig)
     {
         using var h = GameRig.Host();
-        GameContent.Register(h.Runtime);
-        GameManager.ResetProcessFlags();
-        var gm = GameManager.Instance;
-        gm.DataFolder = dir;
-        gm.Initialize();
+        var gm = GameRig.StartGame(h, dir);
         var f = gm.GameData.GetCurrentFormation();
         f.bicycle_id = bicycle;
         f.rider_id = rider;

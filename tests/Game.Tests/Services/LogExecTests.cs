@@ -131,14 +131,10 @@ public class LogExecTests
 
     private static int CountLogLines(string marker)
     {
-        // The writer is a background thread: give it a moment.
-        for (int i = 0; i < 50; i++)
-        {
-            int n = Logger.Instance.ReadLogFile(Logger.LogType.Network).Split('\n').Count(l => l.Contains(marker));
-            if (n > 0) return n;
-            Thread.Sleep(20);
-        }
-        return 0;
+        // The writer is a background thread: wait until its line is in the file.
+        int Count() => Logger.Instance.ReadLogFile(Logger.LogType.Network).Split('\n').Count(l => l.Contains(marker));
+        SpinWait.SpinUntil(() => Count() > 0, TimeSpan.FromSeconds(10));
+        return Count();
     }
 }
 

@@ -14,7 +14,7 @@ public class SNSControllerTests : IDisposable
     {
         var c = new SceneObject("sns").AddComponent<SNSController>();
         c.DataFolder = dir;
-        SNSController.ShareSheet = (t, u, p) => shared.Add((t, u, p));
+        DeviceServices.Current.ShareSheet = (t, u, p) => shared.Add((t, u, p));
         return c;
     }
 
@@ -82,12 +82,14 @@ public class SNSControllerTests : IDisposable
     [Fact]
     public void Desktop_share_sheet_writes_the_text_beside_the_picture()
     {
+        using var h = GameRig.Host();
+        var device = DeviceServices.Current;
         var picture = Path.Combine(dir, "ScreenShot.png");
         File.WriteAllText(picture, "png");
         string? notice = null;
-        SNSController.Notice += n => notice = n;
+        device.Notice += n => notice = n;
         var opened = new List<string>();
-        SNSController.DesktopShareSheet("Stage clear!", "https://example.org", picture, (p, _) => { opened.Add(p); return true; });
+        device.DesktopShareSheet("Stage clear!", "https://example.org", picture, (p, _) => { opened.Add(p); return true; });
         Assert.Equal("Stage clear!\nhttps://example.org\n", File.ReadAllText(Path.Combine(dir, "ScreenShot.txt")));
         Assert.Equal(new[] { picture }, opened);
         Assert.Equal($"Picture saved: {picture}", notice);
@@ -96,32 +98,25 @@ public class SNSControllerTests : IDisposable
     [Fact]
     public void Without_a_picture_viewer_the_player_is_told_where_the_picture_is_and_the_reason_is_logged_once()
     {
+        using var h = GameRig.Host();
+        var device = DeviceServices.Current;
         var picture = Path.Combine(dir, "ScreenShot.png");
         File.WriteAllText(picture, "png");
         var notices = new List<string>();
-        Action<string> onNotice = notices.Add;
+        device.Notice += notices.Add;
         var warnings = new List<string>();
-        var sink = EngineLog.Sink;
-        EngineLog.Sink = (level, line) => { if (level == LogLevel.Warning && line.StartsWith("Shared picture", StringComparison.Ordinal)) warnings.Add(line); };
-        SNSController.Notice += onNotice;
-        SNSController.ViewerReasonLogged = false;
         Action<string>? later = null;
-        try
+        using (EngineLog.Capture((level, line) => { if (level == LogLevel.Warning && line.StartsWith("Shared picture", StringComparison.Ordinal)) warnings.Add(line); }))
         {
             // Refused at once (no handler program), twice; then a handler that starts but fails later, on its own thread.
-            SNSController.DesktopShareSheet("a", "", picture, (_, log) => { log("cannot start 'xdg-open'"); return false; });
-            SNSController.DesktopShareSheet("a", "", picture, (_, _) => false);
-            SNSController.DesktopShareSheet("a", "", picture, (_, log) => { later = log; return true; });
+            device.DesktopShareSheet("a", "", picture, (_, log) => { log("cannot start 'xdg-open'"); return false; });
+            device.DesktopShareSheet("a", "", picture, (_, _) => false);
+            device.DesktopShareSheet("a", "", picture, (_, log) => { later = log; return true; });
             var th = new Thread(() => later!("'xdg-open' failed with exit code 3"));
             th.Start();
             th.Join();
-            SNSController.ReportViewerFailures();
-            SNSController.ReportViewerFailures();
-        }
-        finally
-        {
-            SNSController.Notice -= onNotice;
-            EngineLog.Sink = sink;
+            device.ReportViewerFailures();
+            device.ReportViewerFailures();
         }
 
         string failed = $"No picture viewer opened it. Picture saved: {picture}";

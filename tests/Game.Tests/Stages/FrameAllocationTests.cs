@@ -7,7 +7,8 @@ namespace Game.Tests.Stages;
 /// <summary>
 /// A riding frame allocates nothing: every shipped normal and boss stage ridden with its par crew, headless, and the
 /// bytes the frames allocate counted once the first two seconds have let pools and lists reach their size. Only the
-/// frames themselves are counted (the test's own pilot is not), up to the frame that ends the run.
+/// frames themselves are counted (the boss pilot of the test is not; the built-in rider of a race is part of the
+/// frame), up to the frame that ends the run.
 /// </summary>
 public sealed class FrameAllocationTests(ITestOutputHelper output)
 {
@@ -32,8 +33,8 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         else
         {
             using var run = new StageRun(stageId, setup: d => ParCrew.Apply(d, crew));
-            var jumper = new ScriptedJumper(run);
-            (bytes, frames) = Count(run.Host, () => run.Quest.IsClear || run.Quest.IsGameOver, jumper.Update);
+            run.Rider();
+            (bytes, frames) = Count(run.Host, () => run.Quest.IsClear || run.Quest.IsGameOver, () => { });
         }
         output.WriteLine($"{stageId}: {bytes} bytes in {frames} frames after the first {WarmUpFrames}");
         Assert.True(frames > 100, $"{stageId}: the run ended after {frames} counted frames");

@@ -70,14 +70,8 @@ public class ShippedStageTests
     private void Ride(StageRun run, string stageId)
     {
         var info = run.Data.GetCurrentStageInfo()!;
-        var jumper = new ScriptedJumper(run);
-        int frames = 0, limit = (int)(info.time / 0.02f);
-        while (!run.Quest.IsClear && !run.Quest.IsGameOver && frames < limit)
-        {
-            jumper.Update();
-            run.Host.Step();
-            frames++;
-        }
+        var jumper = run.Rider();
+        int frames = run.StepToEnd((int)(info.time / 0.02f));
         var p = run.Body.Transform.Position;
         output.WriteLine($"{stageId}: {(run.Quest.IsClear ? "clear" : run.Quest.IsGameOver ? "fell" : "timed out")} at x {p.X:F1} " +
             $"after {frames * 0.02f:F1} s of {info.time} s, {jumper.Jumps} jumps");

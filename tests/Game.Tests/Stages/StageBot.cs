@@ -5,7 +5,7 @@ using Game.Tests.Core;
 namespace Game.Tests.Stages;
 
 /// <summary>
-/// Rides one stage from a fresh save and reports how it went: normal and space stages with the scripted jumper,
+/// Rides one stage from a fresh save and reports how it went: normal and space stages with the built-in rider,
 /// boss stages with the boss pilot. The crew is the stage's par crew (<see cref="ParCrew"/>) or the default one.
 /// </summary>
 internal static class StageBot
@@ -31,14 +31,8 @@ internal static class StageBot
     private static Row Race(string stageId, string crewText, ParCrew.Arrival crew, MasterData.StageInfo info)
     {
         using var run = new StageRun(stageId, setup: d => ParCrew.Apply(d, crew));
-        var jumper = new ScriptedJumper(run);
-        int frames = 0, limit = (int)(info.time / 0.02f);
-        while (!run.Quest.IsClear && !run.Quest.IsGameOver && frames < limit)
-        {
-            jumper.Update();
-            run.Host.Step();
-            frames++;
-        }
+        var jumper = run.Rider();
+        int frames = run.StepToEnd((int)(info.time / 0.02f));
         var p = run.Body.Transform.Position;
         string note = run.Quest.IsClear ? "" : $"{(run.Quest.IsGameOver ? run.Player.HP <= 0 ? "knocked out" : "fell" : "timed out")} at x {p.X:F1}, y {p.Y:F1}; "
             + string.Join("; ", jumper.Log.TakeLast(3));

@@ -31,10 +31,7 @@ public class StageMarkerTests : IDisposable
     private HeadlessHost Boot()
     {
         var h = GameRig.Host();
-        GameContent.Register(h.Runtime);
-        GameManager.ResetProcessFlags();
-        GameManager.Instance.DataFolder = dir;
-        GameManager.Instance.Initialize();
+        GameRig.StartGame(h, dir);
         h.Runtime.Scenes.Register("Assets/Game/Scenes/TemplateScene/TemplateScene.scene", _ =>
         {
             var root = new SceneObject("_Root");

@@ -1,48 +1,28 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Input;
 using Game;
-using SceneManager = Shared.SceneManager;
 
 namespace Game.Tests.Stages;
 
 /// <summary>
-/// A headless quest on a real stage scene built from a map: the game started on a temporary folder, the stage chosen,
-/// the quest screen opened and stepped until the stage has set itself up. Frames are one physics step each.
+/// A headless quest on a real stage scene built from a map (<see cref="QuestHarness"/>), stepped until the stage has
+/// set itself up. Frames are one physics step each.
 /// </summary>
-internal sealed class StageRun : IDisposable
+internal sealed class StageRun : QuestHarness
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("fw-stagerun-").FullName;
-
-    public HeadlessHost Host { get; }
-    public QuestScene Quest => (QuestScene)SceneManager.Instance.CurrentScene!;
-    public Player Player => Quest.Player!;
     public BicycleBody Body => Player.Bicycle.BicycleBody;
     public BicycleMover Mover => Player.Bicycle.BicycleMover!;
     public Stage Stage => (Stage)Quest.Stage!;
-    public GameData Data => GameManager.Instance.GameData;
 
     /// <param name="mapJson">The map to play as the stage's scene; null plays the stage's shipped map.</param>
     public StageRun(string stageId, string? mapJson = null, Action<GameData>? setup = null)
-    {
-        Host = GameRig.Host(frameTime: 0.02f);
-        GameContent.Register(Host.Runtime);
-        StageContent.Register(Host.Runtime);
-        if (mapJson != null)
+        : base(stageId, setup == null ? null : (data, _) => setup(data), runtime =>
         {
-            Host.Runtime.Assets.RegisterText(TinyMap.File, mapJson);
-            Host.Runtime.Scenes.Register(StageContent.ScenePath(stageId), _ => StageLoader.Load(Host.Runtime.Assets, TinyMap.File));
-        }
-        GameManager.ResetProcessFlags();
-        var gm = GameManager.Instance;
-        gm.DataFolder = dir;
-        gm.Initialize();
-        gm.SNSController!.DataFolder = dir;
-        gm.GameData.current_stage_data.id = stageId;
-        setup?.Invoke(gm.GameData);
-        SceneManager.Instance.LoadScene(new QuestSceneInfo());
-        Assert.True(Host.StepUntil(() => SceneManager.Instance.CurrentScene is QuestScene { Stage: Stage { isInitialized: true } }, 30));
+            if (mapJson == null) return;
+            runtime.Assets.RegisterText(TinyMap.File, mapJson);
+            runtime.Scenes.Register(StageContent.ScenePath(stageId), _ => StageLoader.Load(runtime.Assets, TinyMap.File));
+        }, ready: q => q.Stage is Stage { isInitialized: true }, frameTime: 0.02f)
+    {
     }
 
     /// <summary>Sets the current formation's bicycle, rider and that bicycle's stats.</summary>
@@ -62,14 +42,5 @@ internal sealed class StageRun : IDisposable
     {
         Player.SetEnablePhysics(false);
         Body.Transform.Position = new Vector3(x, y, 0);
-    }
-
-    public void Space(bool down) => Host.Runtime.Input.QueueKey(Key.Space, down);
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1;
-        Host.Dispose();
-        Directory.Delete(dir, true);
     }
 }

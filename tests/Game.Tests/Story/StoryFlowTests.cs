@@ -19,15 +19,20 @@ public class StoryFlowTests : IDisposable
 
     public void Dispose()
     {
-        Autoplay.Enabled = false;
-        Autoplay.Report = Console.WriteLine;
         OpeningStory.QuestAfterStory = false;
         Directory.Delete(dir, true);
     }
 
-    private HeadlessHost Start(string scene)
+    /// <param name="autoplay">Where an unattended run's lines go; null plays attended.</param>
+    private HeadlessHost Start(string scene, Action<string>? autoplay = null)
     {
         var h = GameRig.Host();
+        if (autoplay != null)
+        {
+            var unattended = h.Runtime.Module<Autoplay>();
+            unattended.Enabled = true;
+            unattended.Report = autoplay;
+        }
         GameContent.Register(h.Runtime);
         GameManager.ResetProcessFlags();
         GameManager.Instance.DataFolder = dir;
@@ -84,9 +89,7 @@ public class StoryFlowTests : IDisposable
     public void Unattended_the_second_ending_reads_itself_and_no_announcement_follows()
     {
         var lines = new List<string>();
-        Autoplay.Enabled = true;
-        Autoplay.Report = lines.Add;
-        using var h = Start("TemplateScene");
+        using var h = Start("TemplateScene", lines.Add);
         CutSceneSelector.CutSceneID = "bigbang";
         GameManager.Instance.MainSequence!.SendEvent("Request scene by CutScene");
         Assert.True(h.StepUntil(() => Menu != null, 60 * 120));
@@ -99,9 +102,7 @@ public class StoryFlowTests : IDisposable
     public void Unattended_the_first_ending_reports_the_story_and_the_announcement()
     {
         var lines = new List<string>();
-        Autoplay.Enabled = true;
-        Autoplay.Report = lines.Add;
-        using var h = Start("TemplateScene");
+        using var h = Start("TemplateScene", lines.Add);
         CutSceneSelector.CutSceneID = "ending";
         GameManager.Instance.MainSequence!.SendEvent("Request scene by CutScene");
         Assert.True(h.StepUntil(() => Menu != null, 60 * 120));
@@ -158,9 +159,11 @@ public class StoryFlowTests : IDisposable
     public void Clearing_the_first_space_stage_unattended_plays_the_ending_then_announces_the_clear_once()
     {
         var lines = new List<string>();
-        Autoplay.Enabled = true;
-        Autoplay.Report = lines.Add;
-        using var run = new Game.Tests.Quest.QuestRun("Stage_1st_space");
+        using var run = new Game.Tests.Quest.QuestRun("Stage_1st_space", setup: (_, _) =>
+        {
+            Autoplay.Current.Enabled = true;
+            Autoplay.Current.Report = lines.Add;
+        });
         run.Quest.FSM!.SendEvent(QuestScene.GameClearEvent);
         Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is CutScene, 60 * 10));
         Assert.True(run.Host.StepUntil(() => Menu != null, 60 * 120));

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>A control that raises <see cref="Click"/> when tapped (down and up on it) while interactable.</summary>

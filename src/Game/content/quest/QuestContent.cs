@@ -10,7 +10,6 @@ public static class QuestContent
         var scenes = runtime.Scenes;
         scenes.Register(GameSceneInfo.GetScenePath(nameof(GameSceneInfo.SceneNames.QuestScene), ""), QuestSceneBuilder.Build);
         scenes.Register(GameSceneInfo.GetScenePath("Player", "Actors"), PlayerSceneBuilder.Build);
-        scenes.Register(QuestPractice.Path, QuestPractice.Build);
         CatAttackContent.Register(runtime);
 
         MasterData master;

@@ -158,30 +158,3 @@ internal static class CutSceneSceneBuilder
         return o;
     }
 }
-
-/// <summary>Rocks its object from side to side for ever (a dancer's sway).</summary>
-public sealed class Wiggle : Component
-{
-    public float Degrees = 14f;
-    public float Period = 0.35f;
-
-    protected override void OnFirstFrame()
-    {
-        Transform.LocalEulerAngles = new Vector3(0, 0, -Degrees);
-        Transform.LocalRotateTo(Degrees, Period).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(Transform);
-    }
-}
-
-/// <summary>Shows the "next" hint only while the story waits for a tap.</summary>
-public sealed class WaitingHint : Component
-{
-    public CutSceneSelector? selector;
-
-    protected override void OnLateFrame()
-    {
-        var g = GetComponent<Graphic>();
-        if (g == null) return;
-        var story = selector?.Current;
-        g.Enabled = story is { IsComplete: false, IsWaiting: false };
-    }
-}

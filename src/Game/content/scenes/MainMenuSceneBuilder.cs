@@ -77,9 +77,3 @@ internal static class MainMenuSceneBuilder
         return b;
     }
 }
-
-/// <summary>Hides its object (a dismissable panel).</summary>
-public sealed class Hider : Component
-{
-    public void Hide() => SceneObject.SetActive(false);
-}

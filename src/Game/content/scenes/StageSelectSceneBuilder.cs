@@ -267,28 +267,3 @@ internal static class StageSelectSceneBuilder
 
     private static Sprite MenuSprite(string name) => Sprite.FromTexture(Engine.Assets.Resources.LoadTexture("Textures/Menu/" + name));
 }
-
-/// <summary>Sends "Back" to the running screen's flow (a sub-screen's back and cancel buttons).</summary>
-public sealed class SceneBackTarget
-{
-    public const string BackEvent = "Back";
-
-    public void Back() => SceneManager.Instance.CurrentScene?.FSM?.SendEvent(BackEvent);
-}
-
-/// <summary>Hides the stage list while the confirmation dialog is open, so the crew's window shows the picture behind.</summary>
-public sealed class CoverStageList : Component
-{
-    private SceneObject? hidden;
-
-    protected override void OnCreate()
-    {
-        hidden = SceneObject.Find("Stage Select Canvas");
-        hidden?.SetActive(false);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (hidden != null && !hidden.IsDestroyed) hidden.SetActive(true);
-    }
-}

@@ -26,39 +26,3 @@ internal static class StartupSceneBuilder
         area.SceneObject.AddComponent(new TouchSendsEvent { eventName = "Skip" });
     }
 }
-
-/// <summary>Grows its object to full size with a little overshoot when it appears.</summary>
-public sealed class PopIn : Component
-{
-    public float Duration = 0.6f;
-
-    protected override void OnFirstFrame() =>
-        Transform.ScaleTo(1f, Duration).SetEase(Ease.OutBack).SetTarget(Transform);
-}
-
-/// <summary>Fades its label or image in and out for ever, to invite a tap.</summary>
-public sealed class Pulse : Component
-{
-    public float Low = 0.35f;
-    public float Period = 0.9f;
-
-    protected override void OnFirstFrame()
-    {
-        var g = GetComponent<Engine.UI.Graphic>();
-        if (g == null) return;
-        Tweens.To(() => g.Alpha, v => g.Alpha = v, Low, Period).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(g);
-    }
-}
-
-/// <summary>Bobs its object up and down for ever.</summary>
-public sealed class Bob : Component
-{
-    public float Height = 18f;
-    public float Period = 1.4f;
-
-    protected override void OnFirstFrame()
-    {
-        var start = Transform.LocalPosition;
-        Transform.LocalMoveTo(start + new Vector3(0, Height, 0), Period).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-    }
-}

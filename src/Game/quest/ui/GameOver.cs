@@ -35,7 +35,7 @@ public sealed class GameOver : Component
         var t = panel.Transform;
         // The scale the layout gave is the one to grow back to, also when shown a second time mid-pop.
         layoutScale ??= t.LocalScale;
-        Tweens.KillAll(t);
+        Tweening.KillAll(t);
         t.LocalScale = new Vector3(PopInStartScale);
         t.ScaleTo(layoutScale.Value, PopInDuration).SetEase(Ease.OutBack);
     }

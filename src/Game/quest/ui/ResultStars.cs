@@ -26,7 +26,7 @@ public sealed class ResultStars : Component
             var star = filled[i];
             if (star == null) continue;
             var t = star.Transform;
-            Tweens.KillAll(t);
+            Tweening.KillAll(t);
             bool on = i < Shown;
             star.SceneObject.SetActive(on);
             if (!on) continue;

@@ -26,7 +26,7 @@ public sealed class RewardBoxBounce : Component
         if (icon.image != null) icon.image.Color = lastCount > 0 ? Engine.Core.Color.White : Emptied;
         if (!opened) return;
         var t = Transform;
-        Tweens.KillAll(t);
+        Tweening.KillAll(t);
         t.LocalScale = new Vector3(1.22f, 1.22f, 1);
         t.ScaleTo(Vector3.One, 0.22f).SetEase(Ease.OutBack);
     }

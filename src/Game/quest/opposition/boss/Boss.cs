@@ -137,9 +137,9 @@ public class Boss : Component, IGameMessageHandler, IHudBoss
         if (IsDead) return;
         IsDead = true;
         tree?.DisableTree();
-        foreach (var r in spriteRenderers) Tweens.KillAll(r);
-        foreach (var s in skeletonAnimations) Tweens.KillAll(s);
-        Tweens.KillAll(Transform);
+        foreach (var r in spriteRenderers) Tweening.KillAll(r);
+        foreach (var s in skeletonAnimations) Tweening.KillAll(s);
+        Tweening.KillAll(Transform);
         DeadAnim();
     }
 

@@ -49,8 +49,8 @@ internal sealed class BossBeam
         if (collider != null)
         {
             collider.Enabled = false;
-            opening = Tweens.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
-            closing = Tweens.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
+            opening = Tweening.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
+            closing = Tweening.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
         }
         return entry;
     }

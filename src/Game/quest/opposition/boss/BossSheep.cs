@@ -107,8 +107,8 @@ public class BossSheep : Boss
         var collider = info.shotCollider;
         if (collider != null)
         {
-            Tweens.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
-            Tweens.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
+            Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
+            Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
         }
         info.track.Complete += onBurstComplete ??= OnBurstComplete;
     }

@@ -70,12 +70,12 @@ public sealed class GameNotice : Component
         Showing = message;
         label.Text = message;
         busyUntil = now + ShowSeconds + 0.9f;
-        Tweens.KillAll(group);
-        Tweens.KillAll(banner);
+        Tweening.KillAll(group);
+        Tweening.KillAll(banner);
         banner.AnchoredPosition = new Vector2(0, 200);
         group.Alpha = 1;
-        Tweens.To(() => banner.AnchoredPosition.Y, y => banner.AnchoredPosition = new Vector2(0, y), -110f, 0.35f)
+        Tweening.To(() => banner.AnchoredPosition.Y, y => banner.AnchoredPosition = new Vector2(0, y), -110f, 0.35f)
             .SetEase(Ease.OutBack).SetUpdate(realTime: true).SetTarget(banner);
-        Tweens.To(() => group.Alpha, v => group.Alpha = v, 0f, 0.5f).SetDelay(ShowSeconds).SetUpdate(realTime: true).SetTarget(group);
+        Tweening.To(() => group.Alpha, v => group.Alpha = v, 0f, 0.5f).SetDelay(ShowSeconds).SetUpdate(realTime: true).SetTarget(group);
     }
 }

@@ -38,7 +38,7 @@ public sealed class ClickCounter : Component
 
     protected override void OnFrame()
     {
-        var events = Engine.Input.Input.PointerEvents;
+        var events = Engine.Input.UserInput.PointerEvents;
         for (int i = 0; i < events.Count; i++)
             if (events[i].Action == PointerAction.Down) Click(events[i].Position);
     }

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.Core;
 
 /// <summary>Takes named events (a state machine, for one); a control can be bound to send it one.</summary>
 public interface IEventReceiver

@@ -18,7 +18,7 @@ public sealed class TouchSendsEvent : Component
 
     protected override void OnFrame()
     {
-        if (keys && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadDown(PadButton.A) || Input.GetPadDown(PadButton.Start))) Send();
+        if (keys && (UserInput.GetKeyDown(Key.Space) || UserInput.GetKeyDown(Key.Enter) || UserInput.GetPadDown(PadButton.A) || UserInput.GetPadDown(PadButton.Start))) Send();
     }
 
     private void Send() => SceneManager.Instance.CurrentScene?.FSM?.SendEvent(eventName);

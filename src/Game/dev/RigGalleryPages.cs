@@ -22,9 +22,9 @@ public sealed class RigGalleryPages : Component
     {
         if (Pages.Count < 2) return;
         int step = 0;
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Space)) step = 1;
-        if (Input.GetKeyDown(Key.Left)) step = -1;
-        var events = Input.PointerEvents;
+        if (UserInput.GetKeyDown(Key.Right) || UserInput.GetKeyDown(Key.Space)) step = 1;
+        if (UserInput.GetKeyDown(Key.Left)) step = -1;
+        var events = UserInput.PointerEvents;
         for (int i = 0; i < events.Count; i++)
             if (events[i].Action == PointerAction.Down) step = events[i].Position.X < Screen.Width / 2f ? -1 : 1;
         if (step != 0) Show((Current + step + Pages.Count) % Pages.Count);

@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Input;
 
 /// <summary>Static facade over the current runtime's input.</summary>
-public static class Input
+public static class UserInput
 {
     private static InputState S => Runtime.Current.Input;
 

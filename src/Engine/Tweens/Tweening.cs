@@ -9,7 +9,7 @@ namespace Engine.Tweens;
 /// through a getter and setter, delayed calls, and kills tweens by target. Owners of other types add one-line
 /// extension methods over these (see <see cref="TweenExtensions"/>).
 /// </summary>
-public static class Tweens
+public static class Tweening
 {
     /// <summary>The tween system of the current runtime.</summary>
     public static TweenSystem System => Runtime.Current.Module<TweenSystem>();

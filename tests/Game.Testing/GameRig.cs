@@ -3,10 +3,10 @@ using Engine.Core;
 using Engine.Hosting;
 using Game;
 
-namespace Game.Tests;
+namespace Game.Testing;
 
 /// <summary>A headless game runtime over the real asset folder, with sound clips made in code.</summary>
-internal static class GameRig
+public static class GameRig
 {
     public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -15,6 +15,20 @@ internal static class GameRig
         var host = new HeadlessHost(new RuntimeOptions { AssetRoot = AssetRoot, RandomSeed = seed, RethrowCallbackErrors = true }, frameTime);
         host.Runtime.Assets.Register(SoundManagerRef.ResourcePath, FakeSound());
         return host;
+    }
+
+    /// <summary>
+    /// Starts the game on a host as it starts for a player: every screen registered, the game manager on the caller's
+    /// data folder, initialised.
+    /// </summary>
+    public static GameManager StartGame(HeadlessHost host, string dataFolder)
+    {
+        GameContent.Register(host.Runtime);
+        GameManager.ResetProcessFlags();
+        var gm = GameManager.Instance;
+        gm.DataFolder = dataFolder;
+        gm.Initialize();
+        return gm;
     }
 
     /// <summary>Silent clips of distinct lengths, so tests can tell the slots apart.</summary>

@@ -14,6 +14,7 @@ public sealed class ShareNotice : Component
     private Label? label;
     private CanvasGroup? group;
     private string? pending;
+    private DeviceServices? services;
 
     protected override void OnCreate()
     {
@@ -25,10 +26,14 @@ public sealed class ShareNotice : Component
         group.Alpha = 0;
         group.BlocksRaycasts = false;
         label = UiKit.Label(panel.Transform, "Text", "", Vector2.Zero, new Vector2(1420, 90), 38, UiKit.CreamText);
-        SNSController.Notice += OnNotice;
+        services = DeviceServices.Current;
+        services.Notice += OnNotice;
     }
 
-    protected override void OnDestroyed() => SNSController.Notice -= OnNotice;
+    protected override void OnDestroyed()
+    {
+        if (services != null) services.Notice -= OnNotice;
+    }
 
     // The share sheet may speak between frames; show it on the next one.
     private void OnNotice(string message) => pending = message;
@@ -38,8 +43,8 @@ public sealed class ShareNotice : Component
         if (pending == null || label == null || group == null) return;
         label.Text = pending;
         pending = null;
-        Tweens.KillAll(group);
+        Tweening.KillAll(group);
         group.Alpha = 1;
-        Tweens.To(() => group.Alpha, v => group.Alpha = v, 0f, 0.6f).SetDelay(3f).SetUpdate(realTime: true).SetTarget(group);
+        Tweening.To(() => group.Alpha, v => group.Alpha = v, 0f, 0.6f).SetDelay(3f).SetUpdate(realTime: true).SetTarget(group);
     }
 }
