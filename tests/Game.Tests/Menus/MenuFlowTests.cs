@@ -223,4 +223,31 @@ public class QuestPadTests
         Press(Key.Enter);
         Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 120));
     }
+
+    [Fact]
+    public void Once_the_boxes_are_open_the_focus_rests_on_OK_so_a_jump_key_still_held_from_the_ride_never_shares()
+    {
+        using var run = new Game.Tests.Quest.QuestRun();
+        var q = run.Quest;
+        var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
+        q.FSM!.SendEvent(QuestScene.GameClearEvent);
+        Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf && q.result.RewardBox!.ActiveSelf, 200));
+        var result = q.result!;
+        void Press(Key k)
+        {
+            run.Host.Runtime.Input.QueueKey(k, true);
+            run.Host.Step();
+            run.Host.Runtime.Input.QueueKey(k, false);
+            run.Host.Step();
+        }
+        // Space as the rider taps on: it shows the focus, taps the box panel open, and then presses what has the focus.
+        Press(Key.Space);
+        Press(Key.Space);
+        Assert.True(result.touchscreen);
+        Assert.True(run.Host.StepUntil(() => result.okButton!.ActiveSelf, 60));
+        run.Host.Step(2);
+        Assert.Same(result.okButton, nav.Focused!.SceneObject);
+        Press(Key.Space);
+        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 120));
+    }
 }
