@@ -82,6 +82,9 @@ public class MenuFlowTests
 
         run.Key(Key.Escape);
         Assert.True(run.Host.StepUntil(() => run.State == "Stage Select", 30));
+        run.Host.Step(2);
+        // Back where the dialog was opened from: the stage just chosen.
+        Assert.Same(list.Elements[1].GetComponent<Button>(), nav.Focused);
         run.Key(Key.Escape);
         Assert.True(run.Host.StepUntil(() => run.State == "Idle", 30));
         run.Host.Step(2);
@@ -249,5 +252,26 @@ public class QuestPadTests
         Assert.Same(result.okButton, nav.Focused!.SceneObject);
         Press(Key.Space);
         Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 120));
+    }
+}
+
+/// <summary>Where the keyboard's focus lands on the main menu when a screen opened from it closes.</summary>
+public class MenuFocusReturnTests
+{
+    [Fact]
+    public void Leaving_a_screen_puts_the_focus_back_on_the_menu_entry_that_opened_it()
+    {
+        using var run = new MenuRun();
+        var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
+        run.Key(Key.Down);
+        for (int i = 0; i < 6 && nav.Focused!.Name != "Garage"; i++) run.Key(Key.Down);
+        Assert.Equal("Garage", nav.Focused!.Name);
+        run.Key(Key.Enter);
+        Assert.True(run.Host.StepUntil(() => run.State != "Idle", 30));
+        Assert.True(run.Host.StepUntil(() => nav.Focused?.Name == "Back", 60), "the garage's focus: " + nav.Focused?.Name);
+        run.Key(Key.Escape);
+        Assert.True(run.Host.StepUntil(() => run.State == "Idle", 60));
+        run.Host.Step(2);
+        Assert.Equal("Garage", nav.Focused!.Name);
     }
 }
