@@ -119,7 +119,8 @@ public sealed class Garage : Component
         defvalue = SetupStat(statusDEF, DEFbutton, deftext, "DEF", record.current_def, info.min_def, info.max_def, cash);
         spdvalue = SetupStat(statusSPD, SPDbutton, spdtext, "SPD", record.current_spd, info.min_spd, info.max_spd, cash);
         SetText(level, record.level.ToString(CultureInfo.InvariantCulture) + " / " + MaxLevel.ToString(CultureInfo.InvariantCulture));
-        SetText(money, MoneyText.Format(cash));
+        // Grouped, and shortened when it would not fit its box, as everywhere money shows.
+        if (money != null) MoneyLabel.Fit(cash, money);
 
         if (record.level == MaxLevel && record.overclock < MaxOverclocks)
         {

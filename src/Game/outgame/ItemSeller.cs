@@ -114,7 +114,7 @@ public sealed class ItemSeller : Component
         }
         var value = 3 * (BigInteger)Price * Count;
         money = MoneyText.Format(value);
-        if (SellValue != null) SellValue.Text = money;
+        if (SellValue != null) MoneyLabel.Fit(value, SellValue);
     }
 
     /// <summary>Sells the count shown for the value shown, then rebuilds the list and closes.</summary>
@@ -132,7 +132,7 @@ public sealed class ItemSeller : Component
             if (CurrentMaterial != null) CurrentMaterial.Count = GameMaterial.num;
         }
         gm.GameData.Money += gain;
-        if (MotteruMoney != null) MotteruMoney.Text = MoneyText.Format(gm.GameData.Money);
+        if (MotteruMoney != null) MoneyLabel.Fit(gm.GameData.Money, MotteruMoney);
         Settings?.OnClickMaterialList();
         SceneObject.SetActive(false);
     }

@@ -33,7 +33,7 @@ public sealed class MaterialList : Component
         if (list == null) return;
         list.RemoveAllElements();
         var data = GameManager.Instance.GameData;
-        if (money != null) money.Text = MoneyText.Format(data.Money);
+        if (money != null) MoneyLabel.Fit(data.Money, money);
         int shown = 0;
         foreach (var info in GameManager.Instance.MasterData.materials)
         {

@@ -43,7 +43,7 @@ public sealed class Settings : Component
         // Setting a slider may run its handler, as a move of the slider would.
         if (bgmSlider != null) bgmSlider.Value = ToSliderValue(Stored.bgm_volume);
         if (seSlider != null) seSlider.Value = ToSliderValue(Stored.se_volume);
-        if (money != null) money.Text = MoneyText.Format(Gm.GameData.Money);
+        if (money != null) MoneyLabel.Fit(Gm.GameData.Money, money);
         supportWindow?.SetActive(false);
         ShowFullScreen();
     }

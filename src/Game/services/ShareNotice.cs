@@ -5,7 +5,10 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>Shows the share sheet's short message ("Picture saved: …") at the bottom of the screen for a few seconds.</summary>
+/// <summary>
+/// Shows the share sheet's short message ("Picture saved: …") at the top of the screen for a few seconds: the result's
+/// buttons are at the bottom, and stay in sight.
+/// </summary>
 public sealed class ShareNotice : Component
 {
     /// <summary>Above every panel (the result's share button sits on one), so the message is never hidden behind it.</summary>
@@ -20,7 +23,7 @@ public sealed class ShareNotice : Component
     {
         var canvas = UiKit.Canvas("Notice Canvas", CanvasOrder);
         canvas.Transform.SetParent(Transform, false);
-        var panel = UiKit.Panel(canvas.Transform, "Toast", new Vector2(0, 90), new Vector2(1500, 120), dark: true, anchor: new Vector2(0.5f, 0));
+        var panel = UiKit.Panel(canvas.Transform, "Toast", new Vector2(0, -90), new Vector2(1500, 120), dark: true, anchor: new Vector2(0.5f, 1));
         panel.RaycastTarget = false;
         group = panel.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;

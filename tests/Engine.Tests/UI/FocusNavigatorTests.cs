@@ -146,6 +146,48 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void When_a_panel_closes_the_focus_goes_back_to_the_control_it_covered_not_to_the_screens_default()
+    {
+        using var f = new UiFixture();
+        var nav = f.Runtime.Module<FocusNavigator>();
+        var canvas = f.AddCanvas();
+        var (grid, _) = Grid(f, canvas.Transform);
+        f.Host.Step();
+        f.Key(Key.Down);
+        f.Key(Key.Down);
+        f.Key(Key.Right);
+        Assert.Same(grid[3], nav.Focused);
+
+        // A dialog, and over it a second one, each closed by its cancel after a key was used in it.
+        Button Dialog(string name, int order, out Canvas c)
+        {
+            c = f.AddCanvas(name, order);
+            UiFixture.Image(c.Transform, "Veil", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.5f));
+            var inner = UiFixture.Button(c.Transform, "Open", new Vector2(200, 0), new Vector2(200, 100));
+            var cancel = UiFixture.Button(c.Transform, "Cancel", new Vector2(-200, 0), new Vector2(200, 100));
+            cancel.AddComponent<NavigationCancel>();
+            var shown = c;
+            cancel.Click += () => shown.SceneObject.SetActive(false);
+            return inner;
+        }
+        var open = Dialog("Dialog", 10, out var first);
+        f.Host.Step();
+        f.Key(Key.Right);
+        Assert.Same(open, nav.Focused);
+        Dialog("Inner", 20, out var second);
+        f.Host.Step();
+        f.Key(Key.Escape);
+        f.Host.Step();
+        Assert.False(second.SceneObject.ActiveSelf);
+        Assert.Same(open, nav.Focused);
+        f.Key(Key.Escape);
+        f.Host.Step();
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.True(nav.FocusShown);
+        Assert.Same(grid[3], nav.Focused);
+    }
+
+    [Fact]
     public void Moving_into_a_scroll_view_scrolls_the_focused_row_into_its_window()
     {
         using var f = new UiFixture();

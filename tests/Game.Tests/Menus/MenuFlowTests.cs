@@ -82,6 +82,9 @@ public class MenuFlowTests
 
         run.Key(Key.Escape);
         Assert.True(run.Host.StepUntil(() => run.State == "Stage Select", 30));
+        run.Host.Step(2);
+        // Back where the dialog was opened from: the stage just chosen.
+        Assert.Same(list.Elements[1].GetComponent<Button>(), nav.Focused);
         run.Key(Key.Escape);
         Assert.True(run.Host.StepUntil(() => run.State == "Idle", 30));
         run.Host.Step(2);
@@ -222,5 +225,53 @@ public class QuestPadTests
         Assert.Same(result.okButton, nav.Focused!.SceneObject);
         Press(Key.Enter);
         Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 120));
+    }
+
+    [Fact]
+    public void Once_the_boxes_are_open_the_focus_rests_on_OK_so_a_jump_key_still_held_from_the_ride_never_shares()
+    {
+        using var run = new Game.Tests.Quest.QuestRun();
+        var q = run.Quest;
+        var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
+        q.FSM!.SendEvent(QuestScene.GameClearEvent);
+        Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf && q.result.RewardBox!.ActiveSelf, 200));
+        var result = q.result!;
+        void Press(Key k)
+        {
+            run.Host.Runtime.Input.QueueKey(k, true);
+            run.Host.Step();
+            run.Host.Runtime.Input.QueueKey(k, false);
+            run.Host.Step();
+        }
+        // Space as the rider taps on: it shows the focus, taps the box panel open, and then presses what has the focus.
+        Press(Key.Space);
+        Press(Key.Space);
+        Assert.True(result.touchscreen);
+        Assert.True(run.Host.StepUntil(() => result.okButton!.ActiveSelf, 60));
+        run.Host.Step(2);
+        Assert.Same(result.okButton, nav.Focused!.SceneObject);
+        Press(Key.Space);
+        Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 120));
+    }
+}
+
+/// <summary>Where the keyboard's focus lands on the main menu when a screen opened from it closes.</summary>
+public class MenuFocusReturnTests
+{
+    [Fact]
+    public void Leaving_a_screen_puts_the_focus_back_on_the_menu_entry_that_opened_it()
+    {
+        using var run = new MenuRun();
+        var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
+        run.Key(Key.Down);
+        for (int i = 0; i < 6 && nav.Focused!.Name != "Garage"; i++) run.Key(Key.Down);
+        Assert.Equal("Garage", nav.Focused!.Name);
+        run.Key(Key.Enter);
+        Assert.True(run.Host.StepUntil(() => run.State != "Idle", 30));
+        Assert.True(run.Host.StepUntil(() => nav.Focused?.Name == "Back", 60), "the garage's focus: " + nav.Focused?.Name);
+        run.Key(Key.Escape);
+        Assert.True(run.Host.StepUntil(() => run.State == "Idle", 60));
+        run.Host.Step(2);
+        Assert.Equal("Garage", nav.Focused!.Name);
     }
 }

@@ -148,3 +148,27 @@ public class StageSelectTests
         Assert.False(list.bottomCursor!.ActiveSelf);
     }
 }
+
+/// <summary>How a stage's cell reads: its name stays off the button's rim and within two lines.</summary>
+public class StageCellLayoutTests
+{
+    [Fact]
+    public void Every_stage_name_fits_inside_its_cell_within_two_lines()
+    {
+        using var run = new MenuRun(MenuRun.Cleared(39));
+        var list = run.OpenStageSelect();
+        run.Host.Step();
+        var named = list.Elements.Where(e => e.textObject!.Text.Length > 0).ToList();
+        Assert.True(named.Count >= 39);
+        foreach (var cell in named)
+        {
+            var box = RectTransform.Of(cell.SceneObject).ScreenRect;
+            var name = RectTransform.Of(cell.textObject!.SceneObject).ScreenRect;
+            // The rim: the button picture's slice border, 40 of the cell's 440 units on each side.
+            float rim = box.Width * 40 / 440;
+            Assert.True(name.X >= box.X + rim - 0.5f && name.XMax <= box.XMax - rim + 0.5f,
+                $"{cell.textObject.Text}: the name {name} runs onto the rim of {box}");
+            Assert.True(cell.textObject.Lines.Count <= 2, $"{cell.textObject.Text} takes {cell.textObject.Lines.Count} lines");
+        }
+    }
+}

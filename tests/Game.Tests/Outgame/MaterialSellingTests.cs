@@ -103,7 +103,7 @@ public class MaterialSellingTests
         seller.OnPurchase();
         Assert.Equal(heldAfter, rig.Data.GetMaterialFromId(Bolt).num);
         Assert.Equal(moneyAfter, (int)rig.Data.Money);
-        Assert.Equal(moneyAfter.ToString(), seller.MotteruMoney!.Text);
+        Assert.Equal(moneyAfter.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), seller.MotteruMoney!.Text);
         Assert.False(seller.SceneObject.ActiveSelf);
         Assert.True(seller.MoneyObject!.ActiveSelf);
         rig.Host.Step();

@@ -77,6 +77,11 @@ public class ResultLayoutTests
         var toast = Under(notice, "Toast");
         Assert.Equal(1f, toast.GetComponent<CanvasGroup>()!.Alpha);
         Assert.StartsWith("No picture viewer opened it. Picture saved: ", Under(toast, "Text").GetComponent<Label>()!.Text);
+        // It leaves the panel's buttons in sight (once the panel has popped in): the player may want OK while it shows.
+        run.Host.Step(30);
+        var shown = RectTransform.Of(toast).ScreenRect;
+        foreach (var button in new[] { Under(q.result.canvasResult!, "Share"), q.result.okButton! })
+            Assert.False(shown.Overlaps(RectTransform.Of(button).ScreenRect), $"the notice {shown} covers {button.Name} {RectTransform.Of(button).ScreenRect}");
     }
 
     [Fact]

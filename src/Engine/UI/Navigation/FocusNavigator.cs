@@ -18,6 +18,9 @@ public sealed class FocusNavigator : EngineModule
 {
     private readonly List<Component> candidates = new(64);
     private readonly List<int> layers = new(64);
+    // Controls that lost the focus to a panel over them (newest last): it goes back to them when the panel closes.
+    private readonly List<Component> covered = new(MaxCovered);
+    private const int MaxCovered = 8;
     private Component? focused, pressing;
     private bool shown, autoPlaced, typing;
     private NavigationDirection held;
@@ -89,13 +92,26 @@ public sealed class FocusNavigator : EngineModule
         typing = ui.FocusedInput != null;
         if (typing || typedBefore) return;
 
-        if (focused != null && (focused.IsDestroyed || !IsReachable(ui, focused))) focused = null;
+        if (focused != null && (focused.IsDestroyed || !IsReachable(ui, focused)))
+        {
+            if (!focused.IsDestroyed && !autoPlaced) Cover(focused);
+            focused = null;
+        }
         // What had the focus went away (a panel opened over it): the focus moves to the new panel at once, and
-        // follows its default while the panel is still filling in, until a key is used there.
+        // follows its default while the panel is still filling in, until a key is used there. When the panel
+        // closes, the control it covered has the focus again (the entry a screen was opened from, say).
         if (shown && (focused == null || autoPlaced))
         {
-            focused = DefaultControl(ui);
-            autoPlaced = focused != null;
+            if (Uncovered(ui) is { } back)
+            {
+                focused = back;
+                autoPlaced = false;
+            }
+            else
+            {
+                focused = DefaultControl(ui);
+                autoPlaced = focused != null;
+            }
         }
         // With nothing to reach (a screen between two panels) the focus waits, and shows on whatever comes.
 
@@ -114,6 +130,31 @@ public sealed class FocusNavigator : EngineModule
         if (pressing != null && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || input.GetPadUp(PadButton.A)))
             SubmitUp(ui);
         if (input.GetKeyDown(Key.Escape) || input.GetPadDown(PadButton.B)) Back(ui);
+    }
+
+    private void Cover(Component control)
+    {
+        covered.Remove(control);
+        if (covered.Count == MaxCovered) covered.RemoveAt(0);
+        covered.Add(control);
+    }
+
+    /// <summary>The newest covered control that can be reached again; it and any newer ones leave the list.</summary>
+    private Component? Uncovered(UISystem ui)
+    {
+        for (int i = covered.Count - 1; i >= 0; i--)
+        {
+            var c = covered[i];
+            if (c.IsDestroyed)
+            {
+                covered.RemoveAt(i);
+                continue;
+            }
+            if (!IsReachable(ui, c)) continue;
+            covered.RemoveRange(i, covered.Count - i);
+            return c;
+        }
+        return null;
     }
 
     private static NavigationDirection Direction(InputState input)

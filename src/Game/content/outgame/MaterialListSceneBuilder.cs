@@ -76,7 +76,7 @@ internal static class MaterialListSceneBuilder
         d.itemname = UiKit.Label(p, "Name", "", new Vector2(0, 90), new Vector2(620, 80), 54);
         d.itemDesc = UiKit.Label(p, "Description", "", new Vector2(0, -60), new Vector2(620, 200), 38);
         d.itemDesc.Wrap = true;
-        var hint = SceneParts.Text(p, "Hint", "ui/choose_material", new Vector2(0, 0), new Vector2(600, 200), 44, UiKit.Ink.WithAlpha(0.7f));
+        var hint = SceneParts.Text(p, "Hint", "ui/choose_material", new Vector2(0, 0), new Vector2(640, 200), 40, UiKit.Ink.WithAlpha(0.7f));
         hint.Wrap = true;
         d.emptyHint = hint.SceneObject;
         hint.SceneObject.SetActive(false);

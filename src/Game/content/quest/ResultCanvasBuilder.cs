@@ -59,6 +59,8 @@ internal static class ResultCanvasBuilder
         var ok = UiKit.Button(p, "OK", "ui/ok", new Vector2(560, -360), new Vector2(400, 116), ButtonRole.Confirm, 56);
         SceneParts.Localized(ok);
         ok.BindClickEvent(flow, OkEvent);
+        // The keyboard's focus starts on OK, not on Share beside it: Space held on from the ride must not share.
+        ok.SceneObject.AddComponent<NavigationDefault>();
         result.okButton = ok.SceneObject;
 
         result.rankText.SceneObject.SetActive(false);

@@ -88,7 +88,8 @@ internal static class StageSelectSceneBuilder
             cell.pressedBacks[i] = UiKit.UiSprite("button_" + colours[i] + "_pressed");
         }
 
-        var name = UiKit.Label(img.Transform, "Name", "", new Vector2(66, 30), new Vector2(270, 90), 40, UiKit.CreamText);
+        // Between the badge and the button's rim, so a long name wraps rather than touching the edge.
+        var name = UiKit.Label(img.Transform, "Name", "", new Vector2(56, 30), new Vector2(232, 90), 40, UiKit.CreamText);
         name.Wrap = true;
         name.SceneObject.AddComponent<LabelOutline>();
         cell.textObject = name;
