@@ -40,6 +40,32 @@ public static class UiKit
     }
 
     /// <summary>A rectangle that fills its parent, less the insets.</summary>
+    /// <summary>
+    /// A scroll view on <paramref name="frame"/> over a grid of fixed columns that grows downward with its items;
+    /// answers the grid, under which the items (a list's element template) go.
+    /// </summary>
+    public static RectTransform ScrollingGrid(Component frame, RectTransform viewport, string name, Vector2 cell, Vector2 spacing,
+        int columns, Insets padding)
+    {
+        var content = new SceneObject(name, viewport.Transform).AddComponent<RectTransform>();
+        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = UIAlignment.UpperCenter;
+        grid.Padding = padding;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = frame.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.ScrollSensitivity = 0.6f;
+        return content;
+    }
+
     public static RectTransform Fill(Transform parent, string name, float left = 0, float right = 0, float top = 0, float bottom = 0)
     {
         var rt = new SceneObject(name, parent).AddComponent<RectTransform>();

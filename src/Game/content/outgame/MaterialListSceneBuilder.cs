@@ -43,22 +43,7 @@ internal static class MaterialListSceneBuilder
         panel = frame.SceneObject;
         var viewport = UiKit.Fill(frame.Transform, "Viewport", 30, 30, 30, 36);
         viewport.SceneObject.AddComponent<RectMask>();
-        var content = new SceneObject("Content", viewport.Transform).AddComponent<RectTransform>();
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(176, 206);
-        layout.Spacing = new Vector2(14, 14);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 5;
-        layout.ChildAlignment = UIAlignment.UpperCenter;
-        layout.Padding = new Insets(8, 8, 8, 8);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = frame.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.ScrollSensitivity = 0.6f;
+        var content = UiKit.ScrollingGrid(frame, viewport, "Content", new Vector2(176, 206), new Vector2(14, 14), 5, new Insets(8, 8, 8, 8));
 
         var element = OutgameParts.Icon(content.Transform, ContentController.ElementName, Vector2.Zero, 176, withMax: false);
         var button = element.SceneObject.AddComponent<Button>();

@@ -166,21 +166,7 @@ internal static class ResultCanvasBuilder
         frame.Type = ImageType.Sliced;
         frame.Border = Insets.All(30);
         var viewport = UiKit.Fill(frame.Transform, "Viewport", 18, 18, 18, 18);
-        var content = new SceneObject("Element Container", viewport.Transform).AddComponent<RectTransform>();
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Pivot = new Vector2(0.5f, 1);
-        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(132, 142);
-        grid.Spacing = new Vector2(8, 6);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 6;
-        grid.ChildAlignment = UIAlignment.UpperCenter;
-        grid.Padding = new Insets(8, 8, 10, 10);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = frame.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.ScrollSensitivity = 0.6f;
+        var content = UiKit.ScrollingGrid(frame, viewport, "Element Container", new Vector2(132, 142), new Vector2(8, 6), 6, new Insets(8, 8, 10, 10));
 
         var element = UiKit.Rect(content.Transform, ContentController.ElementName, Vector2.Zero, new Vector2(132, 142));
         var icon = element.SceneObject.AddComponent<MaterialIcon>();
