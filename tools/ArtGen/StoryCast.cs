@@ -158,13 +158,16 @@ internal static class StoryCast
         KuroHead(c, x, y - s * 1.95f, s * 0.9f, Face.Joy, f);
     }
 
-    /// <summary>Sora's head with the cap and the messy fringe; (x, y) the centre, s the half-width.</summary>
+    // Sora as the rider's rig draws her: a yellow school hat over brown hair, a cream shirt, a red satchel, the teal city bicycle.
+    private static readonly SKColor SoraHair = new(0x8a, 0x54, 0x34);
+
+    /// <summary>Sora's head with the yellow school hat and the fringe; (x, y) the centre, s the half-width.</summary>
     public static void SoraHead(SKCanvas c, float x, float y, float s, Face face, bool facingLeft = false)
     {
         c.Save();
         c.Translate(x, y);
         if (facingLeft) c.Scale(-1, 1);
-        using (var hairBack = Ellipse(new SKRect(-s * 1.02f, -s * 1.0f, s * 1.0f, s * 0.7f))) Blob(c, hairBack, Hair, Line, highlight: false);
+        using (var hairBack = Ellipse(new SKRect(-s * 1.05f, -s * 1.0f, s * 1.02f, s * 0.95f))) Blob(c, hairBack, SoraHair, Line, highlight: false);
         using (var head = Ellipse(new SKRect(-s * 0.9f, -s * 0.85f, s * 0.9f, s * 0.9f))) Blob(c, head, Skin, Line);
         using (var fringe = new SKPath())
         {
@@ -177,7 +180,7 @@ internal static class StoryCast
             fringe.LineTo(-s * 0.3f, -s * 0.25f);
             fringe.LineTo(-s * 0.55f, -s * 0.45f);
             fringe.Close();
-            Blob(c, fringe, Hair, Line * 0.8f);
+            Blob(c, fringe, SoraHair, Line * 0.8f);
         }
         using (var cap = new SKPath())
         {
@@ -185,13 +188,13 @@ internal static class StoryCast
             cap.QuadTo(-s * 0.6f, -s * 1.35f, s * 0.25f, -s * 1.2f);
             cap.QuadTo(s * 0.9f, -s * 1.0f, s * 0.9f, -s * 0.6f);
             cap.Close();
-            Blob(c, cap, Blue, Line);
+            Blob(c, cap, Yellow, Line);
             using var brim = new SKPath();
             brim.MoveTo(s * 0.5f, -s * 0.72f);
             brim.QuadTo(s * 1.3f, -s * 0.75f, s * 1.45f, -s * 0.5f);
             brim.QuadTo(s * 1.0f, -s * 0.45f, s * 0.45f, -s * 0.55f);
             brim.Close();
-            Blob(c, brim, Darker(Blue, 0.15f), Line * 0.8f, highlight: false);
+            Blob(c, brim, Darker(Yellow, 0.12f), Line * 0.8f, highlight: false);
         }
         foreach (float side in new[] { -1f, 1f })
         {
@@ -229,7 +232,7 @@ internal static class StoryCast
         c.Translate(x, y);
         c.Scale(k, k);
         float wr = 62;
-        var frameCol = frame ?? Red;
+        var frameCol = frame ?? Teal;
         SKPoint rear = new(-110, -wr), front = new(110, -wr), crank = new(-5, -wr + 4), seat = new(-55, -175), bar = new(85, -190);
         if (rocket)
         {
@@ -282,9 +285,10 @@ internal static class StoryCast
         // Sora: body on the seat, arms to the bar.
         using (var leg = Stroke(26 + Line * 2)) c.DrawLine(-45, -165, crank.X + 10, crank.Y - 20, leg);
         using (var legIn = Stroke(26, Navy())) c.DrawLine(-45, -165, crank.X + 10, crank.Y - 20, legIn);
-        using (var torso = RoundRect(new SKRect(-85, -290, -5, -160), 34)) Blob(c, torso, Orange, Line);
+        using (var satchel = RoundRect(new SKRect(-118, -285, -62, -200), 16)) Blob(c, satchel, Red, Line);
+        using (var torso = RoundRect(new SKRect(-85, -290, -5, -160), 34)) Blob(c, torso, Cream, Line);
         using (var arm = Stroke(20 + Line * 2)) c.DrawLine(-30, -260, bar.X - 5, bar.Y + 2, arm);
-        using (var armIn = Stroke(20, Orange)) c.DrawLine(-30, -260, bar.X - 5, bar.Y + 2, armIn);
+        using (var armIn = Stroke(20, Cream)) c.DrawLine(-30, -260, bar.X - 5, bar.Y + 2, armIn);
         SoraHead(c, -35, -335, 50, sora);
         // The basket on the front with Kuro in it.
         KuroHead(c, 130, -250, 44, kuro);

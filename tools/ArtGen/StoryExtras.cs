@@ -26,9 +26,9 @@ internal static class StoryExtras
 
         // The progress pictures: the further the journey, the more of them can come up on the menu.
         const int pw = 480, ph = 270;
-        Cut(root, "progress_1", c => Snapshot(c, pw, ph, "Town", 0.1f, Face.Happy, Red, false), pw, ph);
-        Cut(root, "progress_2", c => Snapshot(c, pw, ph, "Countryside", 0.4f, Face.Joy, Red, false), pw, ph);
-        Cut(root, "progress_3", c => Snapshot(c, pw, ph, "Night", 0.3f, Face.Wow, Red, false), pw, ph);
+        Cut(root, "progress_1", c => Snapshot(c, pw, ph, "Town", 0.1f, Face.Happy, Teal, false), pw, ph);
+        Cut(root, "progress_2", c => Snapshot(c, pw, ph, "Countryside", 0.4f, Face.Joy, Teal, false), pw, ph);
+        Cut(root, "progress_3", c => Snapshot(c, pw, ph, "Night", 0.3f, Face.Wow, Teal, false), pw, ph);
         Cut(root, "progress_4", c =>
         {
             Frame(c, pw, ph, cc =>
