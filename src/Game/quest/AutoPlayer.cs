@@ -42,7 +42,8 @@ public sealed class AutoPlayer : Component
 
     private QuestScene? quest;
     private uint supportMask, wallMask, trapMask, bossMask;
-    private readonly List<Collider2D> found = new();
+    // Sized for a crowded stretch up front, so that a query in the middle of a ride does not grow it.
+    private readonly List<Collider2D> found = new(64);
     private bool holding;
     private float releaseAt;
     private float startedAt = -1;

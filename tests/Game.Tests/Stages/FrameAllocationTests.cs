@@ -17,7 +17,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
     public static TheoryData<string> Stages =>
         new(ShippedData.Master.stages.Where(s => s.type is "normal" or "boss").Select(s => s.id));
 
-    [Theory(Skip = "Not met yet: behaviour-tree task nodes, the built-in rider, the chapter 3 distance figures and the boss's death still allocate (1-30 KB a ride, 110-270 KB on chapter 3 and boss stages)")]
+    [Theory(Skip = "Not met yet: normal stages allocate 0-160 bytes a ride (in the physics step); chapter 3 distance figures make a string whenever they change (30-45 KB a ride); boss stages instantiate shots and impacts and their behaviour trees allocate (7-280 KB a ride)")]
     [MemberData(nameof(Stages))]
     public void A_riding_frame_allocates_nothing(string stageId)
     {
@@ -33,7 +33,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         else
         {
             using var run = new StageRun(stageId, setup: d => ParCrew.Apply(d, crew));
-            run.Rider();
+            run.Rider().KeepLog = false;
             (bytes, frames) = Count(run.Host, () => run.Quest.IsClear || run.Quest.IsGameOver, () => { });
         }
         output.WriteLine($"{stageId}: {bytes} bytes in {frames} frames after the first {WarmUpFrames}");

@@ -328,10 +328,13 @@ public sealed class HUD : Component
             long f = HudText.Figure(value);
             if (text == null || f != figure)
             {
-                if (table == null && f >= 0 && f <= MaxTable)
+                // Made on the first showing, up to that figure or the cap: a far goal (the later chapters' figures)
+                // would otherwise have the whole table made in the middle of the ride, when the figure reaches it.
+                if (table == null && f >= 0)
                 {
-                    table = new string[f + 1];
-                    for (int i = 0; i <= f; i++) table[i] = HudText.WithUnit(i, unit);
+                    long top = Math.Min(f, MaxTable);
+                    table = new string[top + 1];
+                    for (int i = 0; i <= top; i++) table[i] = HudText.WithUnit(i, unit);
                 }
                 figure = f;
                 text = table != null && f >= 0 && f < table.Length ? table[f] : HudText.WithUnit(f, unit);
