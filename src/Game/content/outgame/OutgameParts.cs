@@ -82,7 +82,8 @@ internal static class OutgameParts
         return p;
     }
 
-    private static RectTransform BarPiece(Transform gauge, string name, string sprite)
+    /// <summary>One sliced piece of a status gauge (its back or its fill), sized by the gauge's parameter.</summary>
+    public static RectTransform BarPiece(Transform gauge, string name, string sprite)
     {
         var rt = UiKit.Rect(gauge, name, Vector2.Zero, new Vector2(0, 50), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         var img = rt.SceneObject.AddComponent<Image>();
