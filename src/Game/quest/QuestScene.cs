@@ -87,7 +87,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         fadeImage?.SceneObject.SetActive(true);
         var data = GameManager.Instance.GameData;
         // Opened on its own (development, tests) no stage has been chosen: take the one the menu's Play would.
-        if (data.GetCurrentStageInfo() == null) QuestLauncher.ChooseStage(data);
+        if (data.GetCurrentStageInfo() == null) StageChooser.Choose(data);
         formation = data.GetCurrentFormation();
         bicycle = data.GetBicycleFromId(formation.bicycle_id)!;
         // Unattended runs bring their own rider.
