@@ -42,14 +42,8 @@ public static class SkeletonJson
     /// <summary>Parses a rig; <paramref name="textures"/> loads pictures by path. Errors name the rig and the bad entry.</summary>
     public static SkeletonData Read(string json, string name, Func<string, Texture> textures)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new FormatException($"Rig '{name}' is not valid JSON: {e.Message}", e); }
-        using (doc)
-        {
-            var reader = new Reader(name, textures);
-            return reader.Read(doc.RootElement);
-        }
+        using var doc = HandEditedJson.Parse(json, e => new FormatException($"Rig '{name}' is not valid JSON: {e.Message}", e));
+        return new Reader(name, textures).Read(doc.RootElement);
     }
 
     private sealed class Reader

@@ -13,7 +13,6 @@ public sealed class BehaviourTreeDefinition
 {
     private static readonly HashSet<string> topKeys = new(StringComparer.Ordinal) { "name", "root", "variables", "comment" };
     private static readonly HashSet<string> nodeReserved = new(StringComparer.Ordinal) { "type", "name", "comment", "child", "children" };
-    private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private SharedVariables variables = new();
 
@@ -47,15 +46,10 @@ public sealed class BehaviourTreeDefinition
     /// <summary>Parses and checks a tree; every problem is a <see cref="BehaviourTreeLoadException"/> naming <paramref name="source"/>.</summary>
     public static BehaviourTreeDefinition Parse(string json, string source)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, jsonOptions); }
-        catch (JsonException e) { throw new BehaviourTreeLoadException(source, $"not valid JSON: {e.Message}", e); }
-        using (doc)
-        {
-            var d = new BehaviourTreeDefinition(source);
-            d.Read(doc.RootElement);
-            return d;
-        }
+        using var doc = HandEditedJson.Parse(json, e => new BehaviourTreeLoadException(source, $"not valid JSON: {e.Message}", e));
+        var d = new BehaviourTreeDefinition(source);
+        d.Read(doc.RootElement);
+        return d;
     }
 
     private BehaviourTreeLoadException Error(string message) => new(Source, message);

@@ -59,5 +59,3 @@ internal sealed class SlotList
     private readonly SlotKind kind;
     public SlotList(SlotKind kind) => this.kind = kind;
 }
-
-internal enum SlotKind { Frame, Physics, Late }

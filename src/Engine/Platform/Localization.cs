@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Engine.Core;
 
 namespace Engine.Platform;
 
@@ -12,13 +13,6 @@ public sealed partial class Localization
 {
     /// <summary>The language used when the wanted one has no file.</summary>
     public const string FallbackLanguage = "en";
-
-    private static readonly JsonDocumentOptions s_jsonOptions = new()
-    {
-        // The tables are edited by hand.
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
 
     private readonly Action<string> log;
     private Dictionary<string, string> table = new(StringComparer.Ordinal);
@@ -165,7 +159,7 @@ public sealed partial class Localization
         {
             if (!File.Exists(path))
                 return false;
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), s_jsonOptions);
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path), HandEditedJson.Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log($"Localization: '{path}' is not a JSON object; ignored.");

@@ -4,15 +4,6 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-/// <summary>What a draw command draws.</summary>
-public enum DrawKind
-{
-    /// <summary>A region of a texture.</summary>
-    Sprite,
-    /// <summary>A line of text in the game's font.</summary>
-    Text
-}
-
 /// <summary>
 /// One finished draw in screen pixels (origin top-left, y down): a texture region placed at
 /// <see cref="Position"/> around <see cref="Origin"/>, rotated clockwise by <see cref="Rotation"/> radians and

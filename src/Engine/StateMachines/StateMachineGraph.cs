@@ -15,7 +15,6 @@ public sealed class StateMachineGraph
     private static readonly HashSet<string> topKeys = new(StringComparer.Ordinal) { "name", "startState", "states", "globalTransitions", "variables", "comment" };
     private static readonly HashSet<string> stateKeys = new(StringComparer.Ordinal) { "name", "actions", "transitions", "comment" };
     private static readonly HashSet<string> actionReserved = new(StringComparer.Ordinal) { "type", "comment" };
-    private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly List<StateDefinition> states = new();
     private readonly Dictionary<string, StateDefinition> byName = new(StringComparer.Ordinal);
@@ -73,15 +72,10 @@ public sealed class StateMachineGraph
     /// <summary>Parses and checks a graph; every problem is a <see cref="StateMachineLoadException"/> naming <paramref name="source"/>.</summary>
     public static StateMachineGraph Parse(string json, string source)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, jsonOptions); }
-        catch (JsonException e) { throw new StateMachineLoadException(source, $"not valid JSON: {e.Message}", e); }
-        using (doc)
-        {
-            var g = new StateMachineGraph(source);
-            g.Read(doc.RootElement);
-            return g;
-        }
+        using var doc = HandEditedJson.Parse(json, e => new StateMachineLoadException(source, $"not valid JSON: {e.Message}", e));
+        var g = new StateMachineGraph(source);
+        g.Read(doc.RootElement);
+        return g;
     }
 
     private StateMachineLoadException Error(string message) => new(Source, message);

@@ -18,7 +18,7 @@ public sealed class QuestPractice : Component
     {
         GameManager.Instance.Initialize();
         var data = GameManager.Instance.GameData;
-        var id = data.GetCurrentStageInfo()?.id ?? QuestLauncher.ChooseStage(data);
+        var id = data.GetCurrentStageInfo()?.id ?? StageChooser.Choose(data);
         PracticeCourse.Register(Runtime.Current, id, sections: 8);
         SceneManager.Instance.LoadScene(new QuestSceneInfo());
     }

@@ -82,8 +82,8 @@ public static class WidgetsDemoScene
         UiKit.Label(bar.Transform, "Caption", caption, new Vector2(-200, 0), new Vector2(130, 90), 48);
         var gauge = UiKit.Rect(bar.Transform, "Gauge", new Vector2(-120, 0), new Vector2(400, 50), pivot: new Vector2(0, 0.5f));
         gauge.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1);
-        var back = BarPiece(gauge.Transform, "Max", "bar_back");
-        var fill = BarPiece(gauge.Transform, "Current", "bar_fill");
+        var back = OutgameParts.BarPiece(gauge.Transform, "Max", "bar_back");
+        var fill = OutgameParts.BarPiece(gauge.Transform, "Current", "bar_fill");
         var text = UiKit.Label(bar.Transform, "Levels", "", new Vector2(80, 0), new Vector2(380, 90), 60);
 
         var p = bar.SceneObject.AddComponent<UIStatusParam>();
@@ -95,18 +95,6 @@ public static class WidgetsDemoScene
         p.maxRect = back;
         p.currentRect = fill;
         return p;
-    }
-
-    private static RectTransform BarPiece(Transform gauge, string name, string sprite)
-    {
-        var rt = UiKit.Rect(gauge, name, Vector2.Zero, new Vector2(0, 50), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        var img = rt.SceneObject.AddComponent<Image>();
-        img.Sprite = UiKit.UiSprite(sprite);
-        img.Type = ImageType.Sliced;
-        img.Border = Insets.All(16);
-        img.BorderScale = 0.6f;
-        img.RaycastTarget = false;
-        return rt;
     }
 
     private static void Stepper(Transform parent, string name, Vector2 position, WidgetsDemo demo, string down, string up)

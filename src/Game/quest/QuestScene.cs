@@ -87,7 +87,7 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         fadeImage?.SceneObject.SetActive(true);
         var data = GameManager.Instance.GameData;
         // Opened on its own (development, tests) no stage has been chosen: take the one the menu's Play would.
-        if (data.GetCurrentStageInfo() == null) QuestLauncher.ChooseStage(data);
+        if (data.GetCurrentStageInfo() == null) StageChooser.Choose(data);
         formation = data.GetCurrentFormation();
         bicycle = data.GetBicycleFromId(formation.bicycle_id)!;
         // Unattended runs bring their own rider.
@@ -353,10 +353,9 @@ public sealed class QuestScene : GameSceneBase, IQuestPickupReceiver, IBossQuest
         if (clip != null) SoundManager.Instance.PlayBGM(clip, true);
     }
 
-    // ---- parts that arrive with later issues ----
-    // Each is called where the run needs it; until its part exists it does nothing, and the run goes on without it.
-    // Their objects are looked up when the part lands: the managers on the roots "Enemies", "Boss" and "CatAttacks"
-    // of this scene, the HUD on the HUD scene's "_Root".
+    // ---- the run's managers ----
+    // Each is looked up where the run needs it: the managers on the roots "Enemies", "Boss" and "CatAttacks" of this
+    // scene, the HUD on the HUD scene's "_Root". A stage built without one (a test course) rides on without it.
 
     /// <summary>Step 11: EnemyManager (root "Enemies") and BossManager (root "Boss"), each Initialise().</summary>
     private void SetupOpposition()

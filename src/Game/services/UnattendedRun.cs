@@ -94,7 +94,7 @@ public sealed class UnattendedRun : Component
     {
         var data = GameManager.Instance.GameData;
         if (StageId != null) data.current_stage_data.id = StageId;
-        else QuestLauncher.ChooseStage(data);
+        else StageChooser.Choose(data);
         GameManager.Instance.MainSequence?.SendEvent(RequestScene.RequestPrefix + GameSceneInfo.SceneNames.QuestScene);
         askedAt = frames;
     }

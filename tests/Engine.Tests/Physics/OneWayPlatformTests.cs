@@ -13,11 +13,9 @@ public class OneWayPlatformTests
         return p;
     }
 
-    [Fact]
-    public void BodyPassesUpThroughAndLandsOnTop()
+    /// <summary>A ball thrown up from under the platform, after 150 steps, and the highest it got.</summary>
+    private static (Rigidbody2D ball, float top) ThrowUpFromBelow(PhysicsScene s)
     {
-        using var s = new PhysicsScene();
-        Platform(s, oneWay: true);
         var ball = s.Ball(new Vector2(0, -1.5f), 0.25f);
         ball.Velocity = new Vector2(0, 7.5f);
         float top = float.MinValue;
@@ -26,6 +24,15 @@ public class OneWayPlatformTests
             s.Step();
             top = MathF.Max(top, ball.Transform.Position.Y);
         }
+        return (ball, top);
+    }
+
+    [Fact]
+    public void BodyPassesUpThroughAndLandsOnTop()
+    {
+        using var s = new PhysicsScene();
+        Platform(s, oneWay: true);
+        var (ball, top) = ThrowUpFromBelow(s);
         Assert.True(top > 0.6f, $"should rise above the platform, top {top}");
         Assert.InRange(ball.Transform.Position.Y, 0.33f, 0.38f); // resting on the 0.1 high surface
         Assert.True(MathF.Abs(ball.Velocity.Y) < 0.05f);
@@ -39,14 +46,7 @@ public class OneWayPlatformTests
     {
         using var s = new PhysicsScene();
         Platform(s, oneWay: false);
-        var ball = s.Ball(new Vector2(0, -1.5f), 0.25f);
-        ball.Velocity = new Vector2(0, 7.5f);
-        float top = float.MinValue;
-        for (int i = 0; i < 150; i++)
-        {
-            s.Step();
-            top = MathF.Max(top, ball.Transform.Position.Y);
-        }
+        var (ball, top) = ThrowUpFromBelow(s);
         Assert.True(top < -0.3f, $"solid from below, top {top}");
     }
 

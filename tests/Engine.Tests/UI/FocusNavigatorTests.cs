@@ -192,17 +192,7 @@ public class FocusNavigatorTests
     {
         using var f = new UiFixture();
         var nav = f.Runtime.Module<FocusNavigator>();
-        var canvas = f.AddCanvas();
-        var view = UiFixture.Image(canvas.Transform, "View", Vector2.Zero, new Vector2(300, 400));
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = new SceneObject("Content", view.Transform).AddComponent<RectTransform>();
-        content.SetAnchors(new Vector2(0, 1), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        content.AddComponent<VerticalLayoutGroup>().ControlChildWidth = true;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Inertia = false;
+        var (scroll, content) = f.ScrollList();
         var rows = new Button[10];
         for (int i = 0; i < rows.Length; i++) rows[i] = UiFixture.Button(content.Transform, "Row" + i, Vector2.Zero, new Vector2(100, 100));
         f.Host.Step();

@@ -10,17 +10,7 @@ public class ScrollRectTests
     /// <summary>A 400-high view over a list of 100-high rows whose height follows its rows.</summary>
     private static (ScrollRect scroll, RectTransform content) List(UiFixture f, int rows)
     {
-        var canvas = f.AddCanvas();
-        var view = UiFixture.Image(canvas.Transform, "View", Vector2.Zero, new Vector2(300, 400));
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = new SceneObject("Content", view.Transform).AddComponent<RectTransform>();
-        content.SetAnchors(new Vector2(0, 1), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        content.AddComponent<VerticalLayoutGroup>().ControlChildWidth = true;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Inertia = false;
+        var (scroll, content) = f.ScrollList();
         AddRows(content, rows);
         return (scroll, content);
     }

@@ -56,6 +56,23 @@ internal sealed class UiFixture : IDisposable
     }
 
     /// <summary>The screen point of a canvas-centre-relative position at 1920x1080.</summary>
+    /// <summary>A 300x400 view on a new canvas over an empty list whose height follows its rows (no inertia).</summary>
+    public (ScrollRect scroll, RectTransform content) ScrollList()
+    {
+        var canvas = AddCanvas();
+        var view = Image(canvas.Transform, "View", Vector2.Zero, new Vector2(300, 400));
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = new SceneObject("Content", view.Transform).AddComponent<RectTransform>();
+        content.SetAnchors(new Vector2(0, 1), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        content.AddComponent<VerticalLayoutGroup>().ControlChildWidth = true;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        scroll.Inertia = false;
+        return (scroll, content);
+    }
+
     public static Vector2 Screen(float x, float y) => new(960 + x, 540 - y);
 
     public void Down(Vector2 p) { Input.QueuePointer(PointerAction.Down, p); Host.Step(); }

@@ -202,18 +202,9 @@ public class QuestPadTests
     public void After_a_clear_the_keyboard_alone_opens_the_boxes_and_leaves_the_result()
     {
         using var run = new Game.Tests.Quest.QuestRun();
-        var q = run.Quest;
         var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
-        q.FSM!.SendEvent(QuestScene.GameClearEvent);
-        Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf && q.result.RewardBox!.ActiveSelf, 200));
-        var result = q.result!;
-        void Press(Key k)
-        {
-            run.Host.Runtime.Input.QueueKey(k, true);
-            run.Host.Step();
-            run.Host.Runtime.Input.QueueKey(k, false);
-            run.Host.Step();
-        }
+        var result = ShowResult(run);
+        void Press(Key k) => PressKey(run, k);
         // The box panel is a tap area: the focus reaches it like a button, and Enter taps it.
         Press(Key.Down);
         for (int i = 0; i < 4 && nav.Focused?.SceneObject != result.RewardBox; i++) Press(Key.Up);
@@ -231,18 +222,9 @@ public class QuestPadTests
     public void Once_the_boxes_are_open_the_focus_rests_on_OK_so_a_jump_key_still_held_from_the_ride_never_shares()
     {
         using var run = new Game.Tests.Quest.QuestRun();
-        var q = run.Quest;
         var nav = run.Host.Runtime.FindModule<FocusNavigator>()!;
-        q.FSM!.SendEvent(QuestScene.GameClearEvent);
-        Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf && q.result.RewardBox!.ActiveSelf, 200));
-        var result = q.result!;
-        void Press(Key k)
-        {
-            run.Host.Runtime.Input.QueueKey(k, true);
-            run.Host.Step();
-            run.Host.Runtime.Input.QueueKey(k, false);
-            run.Host.Step();
-        }
+        var result = ShowResult(run);
+        void Press(Key k) => PressKey(run, k);
         // Space as the rider taps on: it shows the focus, taps the box panel open, and then presses what has the focus.
         Press(Key.Space);
         Press(Key.Space);
@@ -252,6 +234,23 @@ public class QuestPadTests
         Assert.Same(result.okButton, nav.Focused!.SceneObject);
         Press(Key.Space);
         Assert.True(run.Host.StepUntil(() => SceneManager.Instance.CurrentScene is MainMenuScene, 120));
+    }
+
+    /// <summary>Clears the quest and waits for its result with the box panel up.</summary>
+    private static Result ShowResult(Game.Tests.Quest.QuestRun run)
+    {
+        var q = run.Quest;
+        q.FSM!.SendEvent(QuestScene.GameClearEvent);
+        Assert.True(run.Host.StepUntil(() => q.result!.canvasResult!.ActiveSelf && q.result.RewardBox!.ActiveSelf, 200));
+        return q.result!;
+    }
+
+    private static void PressKey(Game.Tests.Quest.QuestRun run, Key k)
+    {
+        run.Host.Runtime.Input.QueueKey(k, true);
+        run.Host.Step();
+        run.Host.Runtime.Input.QueueKey(k, false);
+        run.Host.Step();
     }
 }
 

@@ -17,12 +17,12 @@ public class QuestFlowTests
     {
         using var run = new QuestRun(start: false);
         var data = run.Data;
-        Assert.Equal("Stage_1st_01", QuestLauncher.ChooseStage(data));
+        Assert.Equal("Stage_1st_01", StageChooser.Choose(data));
         data.GetClearedStageDataFromId("Stage_1st_01").clear_count = 1;
-        Assert.Equal("Stage_1st_02", QuestLauncher.ChooseStage(data));
+        Assert.Equal("Stage_1st_02", StageChooser.Choose(data));
         // A stage cleared out of order does not hide the first one left.
         data.GetClearedStageDataFromId("Stage_1st_03").clear_count = 1;
-        Assert.Equal("Stage_1st_02", QuestLauncher.ChooseStage(data));
+        Assert.Equal("Stage_1st_02", StageChooser.Choose(data));
         Assert.Equal("Stage_1st_02", data.current_stage_data.id);
     }
 

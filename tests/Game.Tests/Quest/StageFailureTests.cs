@@ -56,6 +56,6 @@ public class StageFailureTests
     public void The_stage_chosen_for_the_player_is_never_one_without_a_map()
     {
         using var run = new ShippedRun("Stage_1st_01", WithUnmappedStage(), start: false);
-        Assert.Equal("Stage_1st_01", QuestLauncher.ChooseStage(run.Data));
+        Assert.Equal("Stage_1st_01", StageChooser.Choose(run.Data));
     }
 }

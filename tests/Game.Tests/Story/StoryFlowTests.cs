@@ -141,7 +141,7 @@ public class StoryFlowTests : IDisposable
     public void A_new_save_sees_the_opening_once_before_its_first_quest()
     {
         using var h = Start("MainMenuScene");
-        QuestLauncher.ChooseStage(GameManager.Instance.GameData);
+        StageChooser.Choose(GameManager.Instance.GameData);
         Assert.True(OpeningStory.PlayBeforeFirstQuest());
         Assert.True(h.StepUntil(() => SceneManager.Instance.CurrentScene is CutScene, 60));
         h.Step(3);

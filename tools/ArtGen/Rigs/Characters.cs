@@ -19,16 +19,16 @@ internal static class Characters
 
     public static readonly string[] Riders = { "rider_js", "rider_tabby", "rider_jk" };
     public static readonly string[] Cats = { "cat_kuroneko", "cat_fenwhisk", "cat_dog", "cat_sheep", "cat_tiger" };
-    /// <summary>Rival runners: id, look, and a tint for kinds that share a look.</summary>
-    public static readonly (string Id, string Look, string? Tint)[] Enemies =
+    /// <summary>Rival runners: id and look.</summary>
+    public static readonly (string Id, string Look)[] Enemies =
     {
-        ("enemy_jogger", "mascot", null),
-        ("enemy_skater", "skater", null),
-        ("enemy_scooter", "scooter", null),
-        ("enemy_cyclist", "cyclist", null),
-        ("enemy_pony", "pony", null),
-        ("enemy_racer", "kart", null),
-        ("enemy_robot", "robot", null),
+        ("enemy_jogger", "mascot"),
+        ("enemy_skater", "skater"),
+        ("enemy_scooter", "scooter"),
+        ("enemy_cyclist", "cyclist"),
+        ("enemy_pony", "pony"),
+        ("enemy_racer", "kart"),
+        ("enemy_robot", "robot"),
     };
 
     public static readonly string[] Bosses = { "boss_00", "boss_dog", "boss_tiger", "boss_dog_last", "boss_sheep", "boss_last" };
@@ -42,7 +42,7 @@ internal static class Characters
         var styles = Bicycles.Select(b => b.RideAnimation).Distinct().Select(Geometry.ByName).ToArray();
         foreach (var id in Riders) RiderArt.Generate(assetsRoot, id, styles);
         foreach (var id in Cats) CatArt.Generate(assetsRoot, id);
-        foreach (var (id, look, tint) in Enemies) EnemyArt.Generate(assetsRoot, id, look, tint);
+        foreach (var (id, look) in Enemies) EnemyArt.Generate(assetsRoot, id, look);
         foreach (var id in Bosses) BossArt.Generate(assetsRoot, id);
         Console.WriteLine($"{RigCount} rigs written under {Path.Combine(assetsRoot, "Rigs")}");
     }

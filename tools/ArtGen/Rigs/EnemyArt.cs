@@ -18,8 +18,7 @@ internal static class EnemyArt
     internal const string FarTint = "#C8BCC8";
 
     /// <param name="look">"cyclist", "scooter", "skater", "mascot", "pony", "kart" or "robot".</param>
-    /// <param name="tint">A colour laid over every slot, so two kinds sharing a look still read apart.</param>
-    public static void Generate(string root, string id, string look, string? tint)
+    public static void Generate(string root, string id, string look)
     {
         string tex = $"Rigs/Enemy/{id}/";
         var rig = look switch
@@ -32,7 +31,6 @@ internal static class EnemyArt
             "robot" => RobotArt.Build(root, tex),
             _ => Cyclist(root, tex),
         };
-        if (tint != null) rig.TintAll(tint);
         rig.Save(root, $"Rigs/Enemy/{id}");
     }
 

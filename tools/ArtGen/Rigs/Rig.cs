@@ -51,13 +51,6 @@ internal sealed class Rig
         return this;
     }
 
-    /// <summary>Tints every slot that has no colour of its own (a second kind drawn from the same pictures).</summary>
-    public Rig TintAll(string color)
-    {
-        foreach (var s in slots) s.Color ??= color;
-        return this;
-    }
-
     /// <summary>One more picture the slot can switch to (blinks, faces, effects).</summary>
     public Rig Extra(string slot, string attachment, Attachment picture)
     {

@@ -48,9 +48,6 @@ public static class BossContent
         ["boss_last"] = BuildBossLast,
     };
 
-    /// <summary>The boss ids that have a template.</summary>
-    public static IEnumerable<string> BossIds => Builders.Keys;
-
     public static void Register(Runtime runtime)
     {
         foreach (var (id, build) in Builders) runtime.Assets.RegisterTemplate(BossManager.ResourcesPath + id, build);

@@ -13,8 +13,6 @@ namespace Game;
 internal static class FormationSceneBuilder
 {
     private static readonly Vector2 PreviewSpot = new(-430, -330);
-    private static readonly Vector2 PanelAt = new(480, -50);
-    private static readonly Vector2 PanelSize = new(860, 830);
 
     public static void Build(Scene scene)
     {
@@ -41,7 +39,7 @@ internal static class FormationSceneBuilder
 
     private static void MainPanel(Transform root, UIFormation ui)
     {
-        var panel = UiKit.Panel(root, "Members", PanelAt, PanelSize).Transform;
+        var panel = OutgameParts.RightPanel(root, "Members").Transform;
         ui.FormationCatName = Member(panel, "Cat", "ui/cat", 290, ui, nameof(UIFormation.OnActivateCat), out ui.FormationCatSkill);
         ui.FormationRiderName = Member(panel, "Rider", "ui/rider", 105, ui, nameof(UIFormation.OnActivateRider), out ui.FormationRiderSkill);
         ui.FormationCycleName = Member(panel, "Bicycle", "ui/bicycle", -80, ui, nameof(UIFormation.OnActivateBicycle), out _);
@@ -68,7 +66,7 @@ internal static class FormationSceneBuilder
 
     private static SceneObject Chooser(Transform root, string name, string titleTerm, out Transform panel)
     {
-        var p = UiKit.Panel(root, name, PanelAt, PanelSize);
+        var p = OutgameParts.RightPanel(root, name);
         p.SceneObject.AddComponent<PopOnOpen>();
         panel = p.Transform;
         OutgameParts.Banner(panel, titleTerm, new Vector2(0, 350), new Vector2(420, 100), 54);

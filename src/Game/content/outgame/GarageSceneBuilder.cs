@@ -12,8 +12,6 @@ namespace Game;
 /// </summary>
 internal static class GarageSceneBuilder
 {
-    private static readonly Vector2 PanelAt = new(480, -50);
-    private static readonly Vector2 PanelSize = new(860, 830);
 
     public static void Build(Scene scene)
     {
@@ -36,7 +34,7 @@ internal static class GarageSceneBuilder
 
     private static void Owned(Transform root, Garage garage)
     {
-        var panel = UiKit.Panel(root, "Owned", PanelAt, PanelSize);
+        var panel = OutgameParts.RightPanel(root, "Owned");
         garage.fullyCycle = panel.SceneObject;
         var p = panel.Transform;
         var levelPlate = UiKit.Panel(p, "Level Plate", new Vector2(0, 330), new Vector2(520, 100), dark: true);
@@ -79,7 +77,7 @@ internal static class GarageSceneBuilder
 
     private static void NotOwned(Transform root, Garage garage)
     {
-        var panel = UiKit.Panel(root, "Not Owned", PanelAt, PanelSize);
+        var panel = OutgameParts.RightPanel(root, "Not Owned");
         garage.emptyCycle = panel.SceneObject;
         var p = panel.Transform;
         OutgameParts.Banner(p, "ui/needed_materials", new Vector2(0, 330), new Vector2(600, 100), 48);

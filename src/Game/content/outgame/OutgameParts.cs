@@ -12,6 +12,9 @@ internal static class OutgameParts
     public static readonly Color SkillColor = Color.FromHex("#C2562B");
     public static readonly Color Shade = new(0.12f, 0.07f, 0.09f, 0.45f);
 
+    /// <summary>The right-hand panel of the formation and garage screens, beside the crew or bicycle on the left.</summary>
+    public static Image RightPanel(Transform root, string name) => UiKit.Panel(root, name, new Vector2(480, -50), new Vector2(860, 830));
+
     /// <summary>
     /// The screen's canvas above the menu's, with its own camera for opening it alone (beside the menu it goes), the
     /// back behaviour and a title banner with the back button.
@@ -82,7 +85,8 @@ internal static class OutgameParts
         return p;
     }
 
-    private static RectTransform BarPiece(Transform gauge, string name, string sprite)
+    /// <summary>One sliced piece of a status gauge (its back or its fill), sized by the gauge's parameter.</summary>
+    public static RectTransform BarPiece(Transform gauge, string name, string sprite)
     {
         var rt = UiKit.Rect(gauge, name, Vector2.Zero, new Vector2(0, 50), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         var img = rt.SceneObject.AddComponent<Image>();

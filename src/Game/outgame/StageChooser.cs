@@ -3,14 +3,14 @@ using Engine.Core;
 namespace Game;
 
 /// <summary>The stage a quest rides when none was chosen on the stage list (a quest opened by itself).</summary>
-public static class QuestLauncher
+public static class StageChooser
 {
     /// <summary>
     /// Makes the first unlocked stage not cleared yet the current one (the first unlocked one when all are cleared),
     /// and answers its id. Unlocked as on the stage list: a stage's unlock is at most the number of stages cleared.
     /// Only stages the quest can build are offered: one without a map (no stage scene) is passed over.
     /// </summary>
-    public static string ChooseStage(GameData data)
+    public static string Choose(GameData data)
     {
         var master = data.MasterData ?? GameManager.Instance.MasterData;
         int cleared = data.GetClearedStageCount();
