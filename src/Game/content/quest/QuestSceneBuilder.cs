@@ -89,11 +89,11 @@ internal static class QuestSceneBuilder
         var shade = dim.SceneObject.AddComponent<Image>();
         shade.Color = new Color(0.1f, 0.06f, 0.08f, 0.55f);
         var window = UiKit.Panel(dim.Transform, "Window", Vector2.Zero, new Vector2(760, 560));
-        SceneParts.Text(window.Transform, "Title", "ui/pause", new Vector2(0, 170), new Vector2(640, 110), 80);
-        var resume = UiKit.Button(window.Transform, "Resume", "ui/resume", new Vector2(0, 10), new Vector2(520, 140), ButtonRole.Confirm);
+        ResultCanvasBuilder.Banner(window.Transform, "ui/pause", new Vector2(0, 280), new Vector2(620, 150), 92);
+        var resume = UiKit.Button(window.Transform, "Resume", "ui/resume", new Vector2(0, 40), new Vector2(520, 140), ButtonRole.Confirm);
         SceneParts.Localized(resume);
         resume.BindClick(pause, nameof(QuestPause.Resume));
-        var menu = UiKit.Button(window.Transform, "Main Menu", "ui/main_menu", new Vector2(0, -160), new Vector2(520, 140), ButtonRole.BackToMenu);
+        var menu = UiKit.Button(window.Transform, "Main Menu", "ui/main_menu", new Vector2(0, -140), new Vector2(520, 140), ButtonRole.BackToMenu);
         SceneParts.Localized(menu);
         menu.BindClick(pause, nameof(QuestPause.BackToMainMenu));
         pause.panel = dim.SceneObject;

@@ -109,7 +109,8 @@ internal static class ResultCanvasBuilder
         dim.Color = Shade;
     }
 
-    private static void Banner(Transform parent, string term, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>The dark title plate across the top edge of a quest panel (result, game over, pause).</summary>
+    internal static void Banner(Transform parent, string term, Vector2 position, Vector2 size, float fontSize)
     {
         var banner = UiKit.Panel(parent, "Banner", position, size, dark: true);
         banner.RaycastTarget = false;
