@@ -54,7 +54,7 @@ internal static class MaterialListSceneBuilder
 
     private static ItemDescription Description(Transform root)
     {
-        var panel = UiKit.Panel(root, "Description", new Vector2(590, -50), new Vector2(700, 830));
+        var panel = UiKit.Panel(root, "Description", new Vector2(550, -50), new Vector2(780, 830));
         var d = panel.SceneObject.AddComponent<ItemDescription>();
         var p = panel.Transform;
         d.materials = OutgameParts.Icon(p, "Icon", new Vector2(0, 250), 220, withMax: false);

@@ -11,6 +11,8 @@ internal static class OutgameParts
     public static readonly Color Gold = Color.FromHex("#FFB627");
     public static readonly Color SkillColor = Color.FromHex("#C2562B");
     public static readonly Color Shade = new(0.12f, 0.07f, 0.09f, 0.45f);
+    /// <summary>Behind a whole screen opened over another: dark enough that the buttons below do not show through.</summary>
+    public static readonly Color ScreenShade = new(0.12f, 0.07f, 0.09f, 0.85f);
 
     /// <summary>The right-hand panel of the formation and garage screens, beside the crew or bicycle on the left.</summary>
     public static Image RightPanel(Transform root, string name) => UiKit.Panel(root, name, new Vector2(480, -50), new Vector2(860, 830));
@@ -29,7 +31,7 @@ internal static class OutgameParts
         if (dim)
         {
             var veil = UiKit.Fill(canvas.Transform, "Dim").SceneObject.AddComponent<Image>();
-            veil.Color = Shade;
+            veil.Color = ScreenShade;
         }
         Banner(canvas.Transform, titleTerm, new Vector2(0, 468), new Vector2(760, 130), 76);
         var back = UiKit.Button(canvas.Transform, "Back", "ui/back", new Vector2(-750, 468), new Vector2(320, 120), "gray", 52, icon: "back");
