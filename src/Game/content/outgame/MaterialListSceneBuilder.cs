@@ -99,13 +99,13 @@ internal static class MaterialListSceneBuilder
         for (int i = 0; i < steps.Length; i++)
         {
             var at = new Vector2(-130 + (i % 3) * 200, 60 - (i / 3) * 120);
-            UiKit.Button(p, "Add " + steps[i], "+" + steps[i], at, new Vector2(180, 100), "orange", 44)
+            UiKit.Button(p, "Add " + steps[i], "+" + steps[i], at, new Vector2(190, 110), "orange", 60)
                 .BindClick(seller, nameof(ItemSeller.ChangeValue), steps[i]);
         }
-        var half = UiKit.Button(p, "Half", "ui/sell_half", new Vector2(-510, -100), new Vector2(160, 100), "pink", 40);
+        var half = UiKit.Button(p, "Half", "ui/sell_half", new Vector2(-510, -100), new Vector2(170, 110), "pink", 52);
         SceneParts.Localized(half);
         half.BindClick(seller, nameof(ItemSeller.ChangeValue), "50%");
-        var all = UiKit.Button(p, "All", "ui/sell_all", new Vector2(-330, -100), new Vector2(160, 100), "pink", 40);
+        var all = UiKit.Button(p, "All", "ui/sell_all", new Vector2(-330, -100), new Vector2(170, 110), "pink", 52);
         SceneParts.Localized(all);
         all.BindClick(seller, nameof(ItemSeller.ChangeValue), "all");
 
