@@ -269,6 +269,22 @@ public class HudTests
         Assert.Equal(final, w.Hud.finalscene!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("normal", false)]
+    [InlineData("space", true)]
+    public void The_HP_bar_takes_the_place_of_the_caption_only_where_the_caption_is_hidden(string type, bool covers)
+    {
+        using var w = new HudWorld();
+        w.Start(HudWorld.Stage(type, time: 35));
+        w.Host.Step();
+        var bar = RectTransform.Of(w.Hud.PlayerHPslider.SceneObject);
+        var caption = RectTransform.Of(w.Hud.playerHpText.SceneObject);
+        float barLeft = bar.AnchoredPosition.X - bar.SizeDelta.X / 2;
+        float captionRight = caption.AnchoredPosition.X + caption.SizeDelta.X / 2;
+        Assert.Equal(covers, barLeft < captionRight);
+        Assert.Equal(!covers, w.Hud.playerHpText.SceneObject.ActiveSelf);
+    }
+
     private static Label Label(HUD hud, string which) => which switch
     {
         "normal" => hud.normalRemainDistanceText,

@@ -17,6 +17,8 @@ public sealed class HUD : Component
     public const string StageBoss = nameof(StageType.boss);
     public const string StageSpace = nameof(StageType.space);
     public const string FinalStageId = "Stage_3rd_space";
+    /// <summary>Space left between the heart and the HP bar where the hidden caption was.</summary>
+    private const float CaptionMargin = 20;
 
     private static readonly Color EarnedTint = new(1f, 1f, 1f, 1f);
     private static readonly Color LostTint = new(0.5f, 0.5f, 0.5f, 1f);
@@ -102,6 +104,7 @@ public sealed class HUD : Component
         {
             case StageSpace:
                 playerHpText.SceneObject.SetActive(false);
+                WidenHpBarOverCaption();
                 SetupSpaceStage(stageInfo);
                 break;
             case StageNormal:
@@ -113,6 +116,18 @@ public sealed class HUD : Component
         }
         if (stageInfo?.id == FinalStageId) finalscene?.SetActive(true);
         isInitialized = true;
+    }
+
+    /// <summary>Without its caption the HP box would show a hole: the bar reaches over to where the caption began.</summary>
+    private void WidenHpBarOverCaption()
+    {
+        var bar = RectTransform.Of(PlayerHPslider.SceneObject);
+        var caption = RectTransform.Of(playerHpText.SceneObject);
+        float left = caption.AnchoredPosition.X - caption.SizeDelta.X / 2 + CaptionMargin;
+        float right = bar.AnchoredPosition.X + bar.SizeDelta.X / 2;
+        if (left >= bar.AnchoredPosition.X - bar.SizeDelta.X / 2) return;
+        bar.SizeDelta = new Vector2(right - left, bar.SizeDelta.Y);
+        bar.AnchoredPosition = new Vector2((left + right) / 2, bar.AnchoredPosition.Y);
     }
 
     private void SetupSpaceStage(MasterData.StageInfo stage)
