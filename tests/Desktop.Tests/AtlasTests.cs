@@ -8,7 +8,7 @@ public sealed class AtlasTests
     [Fact]
     public void Blocks_never_overlap_and_a_full_page_says_so()
     {
-        var page = new AtlasPage(null!, 100);
+        var page = new AtlasPage(null, 100);
         var placed = new List<(int X, int Y, int W, int H)>();
         var sizes = new[] { (40, 30), (40, 30), (30, 20), (10, 10), (60, 60), (25, 16), (50, 12) };
         foreach (var (w, h) in sizes)
@@ -22,7 +22,22 @@ public sealed class AtlasTests
                 if (a != b) Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H, $"{a} overlaps {b}");
         }
         Assert.False(page.TryPlace(101, 1, out _));
-        Assert.False(new AtlasPage(null!, 10).TryPlace(10, 11, out _));
+        Assert.False(new AtlasPage(null, 10).TryPlace(10, 11, out _));
+    }
+
+    [Fact]
+    public void A_page_starts_short_and_doubles_to_hold_its_shelves_up_to_square()
+    {
+        var page = new AtlasPage(null, 2048);
+        Assert.Equal(AtlasPage.FirstHeight, page.Height);
+        Assert.True(page.TryPlace(2048, AtlasPage.FirstHeight, out _));
+        Assert.Equal(AtlasPage.FirstHeight, page.Height);
+        Assert.True(page.TryPlace(100, 10, out var at));
+        Assert.Equal((0, AtlasPage.FirstHeight), (at.X, at.Y));
+        Assert.Equal(2 * AtlasPage.FirstHeight, page.Height);
+        Assert.True(page.TryPlace(2048, 1200, out _));
+        Assert.Equal(2048, page.Height);
+        Assert.False(page.TryPlace(2048, 400, out _));
     }
 
     [Fact]

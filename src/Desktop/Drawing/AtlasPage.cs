@@ -4,22 +4,38 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// One square atlas texture filled shelf by shelf: a block goes on the first shelf tall enough with room left (and
-/// not much taller than the block, so small pictures do not waste tall shelves), else on a new shelf below.
+/// One atlas texture filled shelf by shelf: a block goes on the first shelf tall enough with room left (and not much
+/// taller than the block, so small pictures do not waste tall shelves), else on a new shelf below. The texture starts
+/// short and doubles its height (up to square) when a new shelf does not fit, so a page is about as big as what it holds.
 /// </summary>
 internal sealed class AtlasPage
 {
+    /// <summary>Rows a fresh page starts with.</summary>
+    public const int FirstHeight = 512;
+
+    private readonly GraphicsDevice? device;
     private readonly int size;
     private readonly List<(int Y, int Height, int Used)> shelves = new();
+    private readonly List<Texture2D>? outgrown;
+    private Texture2D? texture;
     private int top;
 
-    public AtlasPage(Texture2D texture, int size)
+    /// <summary>A page of at most <paramref name="size"/> x <paramref name="size"/> pixels; without a device it only packs (for tests).</summary>
+    /// <param name="outgrown">Where a texture the page grew out of goes; sprites of this frame may still draw from it, so its owner disposes it later.</param>
+    public AtlasPage(GraphicsDevice? device, int size, List<Texture2D>? outgrown = null)
     {
-        Texture = texture;
+        this.device = device;
         this.size = size;
+        this.outgrown = outgrown;
+        Height = Math.Min(FirstHeight, size);
+        if (device != null) texture = new Texture2D(device, size, Height, false, SurfaceFormat.Color);
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>The page's texture now (a new one after it grew).</summary>
+    public Texture2D Texture => texture ?? throw new InvalidOperationException("This atlas page has no device.");
+
+    /// <summary>Rows the page's texture has now.</summary>
+    public int Height { get; private set; }
 
     /// <summary>Finds room for a w x h block; answers false when the page is full.</summary>
     public bool TryPlace(int w, int h, out Point at)
@@ -35,9 +51,30 @@ internal sealed class AtlasPage
             return true;
         }
         if (top + h > size) return false;
+        if (top + h > Height) Grow(top + h);
         shelves.Add((top, h, w));
         at = new Point(0, top);
         top += h;
         return true;
+    }
+
+    private void Grow(int rows)
+    {
+        int height = Height;
+        while (height < rows) height *= 2;
+        Height = Math.Min(height, size);
+        if (device == null || texture == null) return;
+        var taller = new Texture2D(device, size, Height, false, SurfaceFormat.Color);
+        if (top > 0)
+        {
+            // Read back once per doubling, at load: the page keeps no copy of its own.
+            var held = new byte[size * top * 4];
+            var filled = new Rectangle(0, 0, size, top);
+            texture.GetData(0, filled, held, 0, held.Length);
+            taller.SetData(0, filled, held, 0, held.Length);
+        }
+        if (outgrown != null) outgrown.Add(texture);
+        else texture.Dispose();
+        texture = taller;
     }
 }

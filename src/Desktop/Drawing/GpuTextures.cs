@@ -9,7 +9,8 @@ namespace Desktop.Drawing;
 /// shows) and made again when the picture's version changes. Small pictures share atlas pages, so a frame of many
 /// different sprites keeps drawing from one texture and the sprite batch seldom has to break; each picture sits in
 /// its page with a border of its own edge pixels, so filtering at its edges reads what clamping would.
-/// Pixels are premultiplied on the way up, since everything is drawn with premultiplied alpha blending.
+/// Pixels are premultiplied on the way up, since everything is drawn with premultiplied alpha blending. Once up, a
+/// picture read from a file lets its decoded pixels go (they are decoded again if read), so it is not kept twice.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -20,9 +21,11 @@ internal sealed class GpuTextures : IDisposable
     public const int Border = 2;
 
     private readonly GraphicsDevice device;
-    private readonly List<Texture2D> owned = new();
+    private readonly List<(EngineTexture Picture, Placed Placed)> owned = new();
     private readonly List<AtlasPage> pages = new();
+    private readonly List<Texture2D> outgrown = new();
     private byte[] scratch = Array.Empty<byte>();
+    private int frame;
 
     public GpuTextures(GraphicsDevice device) => this.device = device;
 
@@ -32,17 +35,36 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Atlas pages made so far.</summary>
     public int Pages => pages.Count;
 
+    /// <summary>Large pictures of their own put on the GPU so far that are still there.</summary>
+    public int OwnTextures => owned.Count;
+
+    /// <summary>Starts a new frame of drawing (pictures not drawn for a frame may then give way to new large ones).</summary>
+    public void NextFrame()
+    {
+        frame++;
+        // Textures atlas pages grew out of: last frame's sprites were the last to draw from them.
+        foreach (var t in outgrown) t.Dispose();
+        outgrown.Clear();
+    }
+
     /// <summary>Where the picture is on the GPU, uploading it first if needed.</summary>
     public Placed Get(EngineTexture texture)
     {
-        if (texture.HostHandle is Placed p && p.Owner == this && p.Version == texture.Version) return p;
-        return Upload(texture, texture.HostHandle as Placed);
+        if (texture.HostHandle is Placed p && p.Owner == this && p.Version == texture.Version && !p.Released)
+        {
+            p.LastDrawnFrame = frame;
+            return p;
+        }
+        var placed = Upload(texture, texture.HostHandle as Placed);
+        placed.LastDrawnFrame = frame;
+        return placed;
     }
 
     private Placed Upload(EngineTexture texture, Placed? previous)
     {
         int w = texture.Width, h = texture.Height;
-        var placed = previous != null && previous.Owner == this && previous.Width == w && previous.Height == h ? previous : Place(w, h);
+        var placed = previous != null && previous.Owner == this && !previous.Released && previous.Width == w && previous.Height == h
+            ? previous : Place(texture, w, h);
         var pixels = texture.Pixels;
         int opaqueFrom = OpaqueFromRow(pixels, w, h);
         if (placed.InAtlas)
@@ -53,6 +75,12 @@ internal sealed class GpuTextures : IDisposable
             PremultiplyWithBorder(pixels, w, h, scratch.AsSpan(0, n));
             placed.Texture.SetData(0, new Rectangle(placed.X - Border, placed.Y - Border, pw, ph), scratch, 0, n);
         }
+        else if (texture.CanDropPixels)
+        {
+            // Its pixels go once uploaded, so they can be premultiplied where they are instead of in a copy.
+            Premultiply(pixels, pixels);
+            placed.Texture.SetData(pixels, 0, pixels.Length);
+        }
         else
         {
             int n = pixels.Length;
@@ -62,6 +90,8 @@ internal sealed class GpuTextures : IDisposable
         }
         // Large pictures are rare and loaded once; their scratch copy need not stay as big as the largest.
         if (scratch.Length > AtlasLimit * AtlasLimit * 8) scratch = Array.Empty<byte>();
+        // The GPU copy is the one drawn from; pictures read from files are decoded again if the game ever reads them.
+        texture.DropPixels();
         placed.Version = texture.Version;
         placed.OpaqueFromRow = opaqueFrom;
         texture.HostHandle = placed;
@@ -69,21 +99,40 @@ internal sealed class GpuTextures : IDisposable
         return placed;
     }
 
-    private Placed Place(int w, int h)
+    private Placed Place(EngineTexture texture, int w, int h)
     {
         if (w <= AtlasLimit && h <= AtlasLimit)
         {
             foreach (var page in pages)
                 if (page.TryPlace(w + 2 * Border, h + 2 * Border, out var at))
-                    return new Placed(this, page.Texture, at.X + Border, at.Y + Border, w, h, inAtlas: true);
-            var fresh = new AtlasPage(new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color), PageSize);
+                    return new Placed(this, page, null, at.X + Border, at.Y + Border, w, h);
+            var fresh = new AtlasPage(device, PageSize, outgrown);
             pages.Add(fresh);
             fresh.TryPlace(w + 2 * Border, h + 2 * Border, out var first);
-            return new Placed(this, fresh.Texture, first.X + Border, first.Y + Border, w, h, inAtlas: true);
+            return new Placed(this, fresh, null, first.X + Border, first.Y + Border, w, h);
         }
+        ReleaseUnused();
         var own = new Texture2D(device, w, h, false, SurfaceFormat.Color);
-        owned.Add(own);
-        return new Placed(this, own, 0, 0, w, h, inAtlas: false);
+        var placed = new Placed(this, null, own, 0, 0, w, h);
+        owned.Add((texture, placed));
+        return placed;
+    }
+
+    /// <summary>
+    /// Before a new large picture goes up, lets go of the large ones not drawn this frame or the last (a screen left
+    /// behind: the ride's sky under the result screen) whose pixels can be read from their file again, so two
+    /// screens' backgrounds are not held at once. One drawn again is decoded and uploaded again.
+    /// </summary>
+    private void ReleaseUnused()
+    {
+        for (int i = owned.Count - 1; i >= 0; i--)
+        {
+            var (picture, placed) = owned[i];
+            if (placed.LastDrawnFrame >= frame - 1 || !picture.CanDropPixels || picture.HasPixelsInMemory) continue;
+            placed.Texture.Dispose();
+            placed.Released = true;
+            owned.RemoveAt(i);
+        }
     }
 
     /// <summary>The first row from which every row down to the bottom is fully opaque (0: all of it, h: none).</summary>
@@ -138,8 +187,10 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in owned) t.Dispose();
+        foreach (var (_, placed) in owned) placed.Texture.Dispose();
         foreach (var p in pages) p.Texture.Dispose();
+        foreach (var t in outgrown) t.Dispose();
+        outgrown.Clear();
         owned.Clear();
         pages.Clear();
     }
@@ -147,25 +198,34 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>A picture's place on the GPU: its texture and where in it the picture's pixel (0, 0) lies.</summary>
     internal sealed class Placed
     {
-        public Placed(GpuTextures owner, Texture2D texture, int x, int y, int width, int height, bool inAtlas)
+        private readonly AtlasPage? page;
+        private readonly Texture2D? own;
+
+        /// <summary>A place in an atlas <paramref name="page"/>, or a texture of its <paramref name="own"/>.</summary>
+        public Placed(GpuTextures owner, AtlasPage? page, Texture2D? own, int x, int y, int width, int height)
         {
             Owner = owner;
-            Texture = texture;
+            this.page = page;
+            this.own = own;
             X = x;
             Y = y;
             Width = width;
             Height = height;
-            InAtlas = inAtlas;
         }
 
         public GpuTextures Owner { get; }
-        public Texture2D Texture { get; }
+        /// <summary>The texture to draw from (an atlas page's current one: it changes when the page grows).</summary>
+        public Texture2D Texture => page?.Texture ?? own!;
         public int X { get; }
         public int Y { get; }
         public int Width { get; }
         public int Height { get; }
-        public bool InAtlas { get; }
+        public bool InAtlas => page != null;
         public int Version { get; set; } = -1;
+        /// <summary>The frame it was last asked for in.</summary>
+        public int LastDrawnFrame { get; set; }
+        /// <summary>Its texture was let go; drawing the picture again uploads it anew.</summary>
+        public bool Released { get; set; }
         /// <summary>Rows from this one down are fully opaque, so they may be drawn without blending and hide what lies below.</summary>
         public int OpaqueFromRow { get; set; }
 

@@ -43,6 +43,7 @@ internal sealed class RenderListDrawer : IDisposable
     /// </summary>
     public void Draw(RenderList list, Point targetSize, Rectangle picture, Color bars)
     {
+        textures.NextFrame();
         var full = new Viewport(0, 0, targetSize.X, targetSize.Y);
         device.Viewport = full;
         device.Clear(bars);

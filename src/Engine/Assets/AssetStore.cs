@@ -22,6 +22,13 @@ public sealed class AssetStore
     /// <summary>The asset folder on disk.</summary>
     public string Root { get; }
 
+    /// <summary>
+    /// Whether pictures read from files are decoded as they load (the default). A host that keeps its own copy of
+    /// every picture turns it off: a picture then reads only its size from the file and is decoded when first read
+    /// (by the host, to copy it), and may drop its pixels again (see <see cref="Texture.DropPixels"/>).
+    /// </summary>
+    public bool DecodePicturesOnLoad { get; set; } = true;
+
     // ---- templates ----
 
     /// <summary>Registers an object template builder under a resource path such as "Bicycles/bike1".</summary>
@@ -107,7 +114,11 @@ public sealed class AssetStore
         if (textures.TryGetValue(path, out var tex)) return tex;
         var file = FindFile(path, new[] { "", ".png" });
         if (file == null) return null;
-        tex = DecodePng(path, File.ReadAllBytes(file));
+        // A host that keeps its own copy may drop the pixels; they are decoded from the file again when read.
+        Func<byte[]> readAgain = () => DecodePng(path, File.ReadAllBytes(file)).Pixels;
+        var data = File.ReadAllBytes(file);
+        // A file whose header cannot be read is decoded now, so it fails as it loads, as when decoding on load.
+        tex = !DecodePicturesOnLoad && PngSize(data) is var (w, h) ? new Texture(path, w, h, readAgain) : DecodePng(path, data, readAgain);
         textures[path] = tex;
         return tex;
     }
@@ -129,14 +140,17 @@ public sealed class AssetStore
         return list;
     }
 
-    /// <summary>Decodes PNG bytes into a texture named <paramref name="name"/>; <see cref="FormatException"/> when they are not a readable picture.</summary>
-    public static Texture DecodePng(string name, byte[] data)
+    /// <summary>
+    /// Decodes PNG bytes into a texture named <paramref name="name"/> (which may drop its pixels when
+    /// <paramref name="readAgain"/> can give them back); <see cref="FormatException"/> when they are not a readable picture.
+    /// </summary>
+    public static Texture DecodePng(string name, byte[] data, Func<byte[]>? readAgain = null)
     {
         try
         {
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             if (img is null || img.Data is null) throw new FormatException(PngFault(data));
-            return new Texture(name, img.Width, img.Height, img.Data);
+            return new Texture(name, img.Width, img.Height, img.Data, readAgain);
         }
         catch (Exception e) when (e is not AssetNotFoundException and not OutOfMemoryException)
         {
@@ -144,6 +158,16 @@ public sealed class AssetStore
             var detail = string.IsNullOrWhiteSpace(e.Message) ? "" : $" ({e.Message.Trim()})";
             throw new FormatException($"Picture '{name}' could not be decoded: {PngFault(data)}{detail}", e);
         }
+    }
+
+    /// <summary>The width and height in a PNG file's header, or null when it has no readable header.</summary>
+    internal static (int Width, int Height)? PngSize(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 33 || !data[..PngSignature.Length].SequenceEqual(PngSignature) || !data.Slice(12, 4).SequenceEqual("IHDR"u8)) return null;
+        uint w = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data[16..]);
+        uint h = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data[20..]);
+        if (w == 0 || h == 0 || w > 16384 || h > 16384) return null;
+        return ((int)w, (int)h);
     }
 
     private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };

@@ -4,16 +4,38 @@ namespace Engine.Assets;
 public sealed class Texture
 {
     private static Texture? white;
+    private readonly Func<byte[]>? readAgain;
+    private byte[]? pixels;
 
     /// <summary>A picture of <paramref name="width"/> × <paramref name="height"/> pixels from <paramref name="rgba"/> (4 bytes a pixel, rows from the top), which it keeps without copying.</summary>
-    public Texture(string name, int width, int height, byte[] rgba)
+    public Texture(string name, int width, int height, byte[] rgba) : this(name, width, height, rgba, null) { }
+
+    /// <summary>
+    /// A picture as above whose pixels <paramref name="readAgain"/> can produce again (decoding its file), so a host
+    /// that keeps its own copy may let them go with <see cref="DropPixels"/>.
+    /// </summary>
+    public Texture(string name, int width, int height, byte[] rgba, Func<byte[]>? readAgain)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has no pixels.");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {rgba.Length}.");
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = rgba;
+        this.readAgain = readAgain;
+    }
+
+    /// <summary>
+    /// A <paramref name="width"/> × <paramref name="height"/> picture whose pixels are made by <paramref name="readAgain"/>
+    /// (decoding its file) when first read, so a host that keeps its own copy never holds them for long.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> readAgain)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has no pixels.");
+        Name = name;
+        Width = width;
+        Height = height;
+        this.readAgain = readAgain;
     }
 
     /// <summary>The resource path it was loaded from, or the name it was made with.</summary>
@@ -22,8 +44,32 @@ public sealed class Texture
     public int Width { get; }
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
-    /// <summary>RGBA bytes, rows from the top; call <see cref="MarkChanged"/> after writing to them.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, rows from the top (read again from the source if they were dropped); call <see cref="MarkChanged"/> after writing to them.</summary>
+    public byte[] Pixels => pixels ??= ReadAgain();
+
+    /// <summary>Whether the pixels are in memory now (false after <see cref="DropPixels"/> until they are read again).</summary>
+    public bool HasPixelsInMemory => pixels != null;
+
+    /// <summary>Whether <see cref="DropPixels"/> would let the pixels go: they can be read again and were never changed.</summary>
+    public bool CanDropPixels => readAgain != null && Version == 0;
+
+    /// <summary>
+    /// Lets the pixels go when they can be read again unchanged (see <see cref="CanDropPixels"/>); the next read of
+    /// <see cref="Pixels"/> or <see cref="GetPixel"/> decodes them again. For hosts holding their own copy.
+    /// </summary>
+    public bool DropPixels()
+    {
+        if (!CanDropPixels) return false;
+        pixels = null;
+        return true;
+    }
+
+    private byte[] ReadAgain()
+    {
+        var rgba = readAgain!();
+        if (rgba.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}' changed size on disk since it was loaded.");
+        return rgba;
+    }
 
     /// <summary>Set by the host to its GPU copy; the engine never reads it.</summary>
     public object? HostHandle { get; set; }

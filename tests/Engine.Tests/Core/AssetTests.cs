@@ -43,6 +43,34 @@ public class AssetTests : IDisposable
         Assert.Throws<FormatException>(() => store.LoadTexture("Pics/bad"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_from_a_file_may_drop_its_pixels_and_decodes_them_again_when_read(bool decodeOnLoad)
+    {
+        File.WriteAllBytes(Path.Combine(root, "Pics", "a.png"), Png2x1);
+        var store = new AssetStore(root) { DecodePicturesOnLoad = decodeOnLoad };
+        var t = store.LoadTexture("Pics/a");
+        Assert.Equal((2, 1, decodeOnLoad), (t.Width, t.Height, t.HasPixelsInMemory));
+        var before = t.Pixels.ToArray();
+
+        Assert.True(t.DropPixels());
+        Assert.False(t.HasPixelsInMemory);
+        Assert.Equal((1f, 0f, 0f, 1f), (t.GetPixel(0, 0).R, t.GetPixel(0, 0).G, t.GetPixel(0, 0).B, t.GetPixel(0, 0).A));
+        Assert.Equal(before, t.Pixels);
+
+        // Changed pixels and pictures made in code have nothing to be read again from.
+        t.Pixels[0] = 7;
+        t.MarkChanged();
+        Assert.False(t.DropPixels());
+        Assert.Equal(7, t.Pixels[0]);
+        Assert.False(new Texture("code", 1, 1, new byte[4]).DropPixels());
+
+        // A file that is not a picture still fails as it loads, not when first drawn.
+        File.WriteAllText(Path.Combine(root, "Pics", "bad.png"), "not a png");
+        Assert.Throws<FormatException>(() => store.LoadTexture("Pics/bad"));
+    }
+
     [Fact]
     public void Wav_pcm16_stereo_reads_length_and_samples()
     {
