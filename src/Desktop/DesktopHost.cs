@@ -97,8 +97,6 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         textures = new GpuTextures(GraphicsDevice);
-        // Every picture drawn is kept on the GPU; decoding it only when first drawn spares a second copy in memory.
-        runtime.Assets.DecodePicturesOnLoad = false;
         text = new TextDrawer(Path.Combine(runtime.Options.AssetRoot, FontFile));
         drawer = new RenderListDrawer(GraphicsDevice, textures, text);
         runtime.MeasureText = text.Measure;

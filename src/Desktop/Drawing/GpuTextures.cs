@@ -65,7 +65,14 @@ internal sealed class GpuTextures : IDisposable
         int w = texture.Width, h = texture.Height;
         var placed = previous != null && previous.Owner == this && !previous.Released && previous.Width == w && previous.Height == h
             ? previous : Place(texture, w, h);
-        var pixels = texture.Pixels;
+        byte[] pixels;
+        try { pixels = texture.Pixels; }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // Read again after its pixels were let go, the file has since gone bad: it shows as nothing, said once.
+            Engine.Core.EngineLog.Error($"Picture '{texture.Name}' could not be read again ({e.Message}); it is left blank.");
+            pixels = new byte[w * h * 4];
+        }
         int opaqueFrom = OpaqueFromRow(pixels, w, h);
         if (placed.InAtlas)
         {
