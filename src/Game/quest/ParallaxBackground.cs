@@ -33,7 +33,7 @@ public sealed class ParallaxBackground : Renderer
 
     private Texture? sky, far, near;
     private Texture[] farVariants = Array.Empty<Texture>(), nearVariants = Array.Empty<Texture>();
-    private Color farFill;
+    private Color farFill, nearFill;
     private int skyLayer, stripLayer;
 
     public Texture? Sky => sky;
@@ -57,7 +57,32 @@ public sealed class ParallaxBackground : Renderer
         nearVariants = Variants(assets, "near", near);
         // Below the far strip the view shows the colour just above its bottom outline, so a deep fall never shows the sky under the hills.
         if (far != null) farFill = far.GetPixel(far.Width / 2, Math.Max(0, far.Height - 16));
+        // Likewise below the near strip: a dip in the course shows the strip's own ground colour, not the hills behind.
+        if (near != null) nearFill = CommonColour(near, Math.Max(0, near.Height - 6));
     }
+
+    /// <summary>The colour most of a row shows, from a few dozen samples across it (a barn or a flower does not count).</summary>
+    private static Color CommonColour(Texture t, int y)
+    {
+        const int samples = 32;
+        Span<int> votes = stackalloc int[samples];
+        Span<Color> seen = stackalloc Color[samples];
+        int kinds = 0;
+        for (int i = 0; i < samples; i++)
+        {
+            var c = t.GetPixel((int)((i + 0.5f) * t.Width / samples), y);
+            int k = 0;
+            while (k < kinds && !Alike(seen[k], c)) k++;
+            if (k == kinds) seen[kinds++] = c;
+            votes[k]++;
+        }
+        int best = 0;
+        for (int k = 1; k < kinds; k++) if (votes[k] > votes[best]) best = k;
+        return seen[best];
+    }
+
+    private static bool Alike(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.06f;
 
     private Texture? Load(AssetStore assets, string name)
     {
@@ -158,7 +183,14 @@ public sealed class ParallaxBackground : Renderer
                     0, farFill, stripLayer, 0);
         }
         // The near strip draws from its own sequence, so its variants do not change in step with the far one's.
-        if (near != null) Strip(list, nearVariants, NearDepth, ground + NearBottom, camPos, halfW, 2, Seed ^ 0x5bd1e995);
+        if (near != null)
+        {
+            float bottom = Strip(list, nearVariants, NearDepth, ground + NearBottom, camPos, halfW, 2, Seed ^ 0x5bd1e995);
+            float viewBottom = camPos.Y - halfH;
+            if (bottom > viewBottom)
+                list.AddWorldRect(new Vector2(camPos.X, (bottom + viewBottom) / 2), new Vector2(2 * halfW + 1, bottom - viewBottom + 0.02f),
+                    0, nearFill, stripLayer, 1);
+        }
     }
 
     /// <summary>Draws one strip across the view; answers the world y of its lower edge.</summary>
