@@ -42,8 +42,20 @@ public sealed class FenwhiskBody : Component
         if (rb == null || player == null || SceneObject.Layer != layerCatInBasket) return;
         var bike = player.Bicycle?.Rigidbody;
         if (bike == null || !bike.Simulated) return;
+        var seat = player.Bicycle!.Basket?.CatPosition;
+        if (seat != null && System.Numerics.Vector3.DistanceSquared(Transform.Position, seat.Position) > MaxFromSeat * MaxFromSeat)
+        {
+            // A deep drop or a step taken at speed can slip the cat past the basket's walls, and nothing below would
+            // ever bring it back: until a clear it rides in the basket, so it is put back on its seat.
+            Transform.Position = seat.Position;
+            rb.Velocity = bike.Velocity;
+            return;
+        }
         var v = rb.Velocity;
         float limit = MathF.Max(bike.Velocity.Y, 0f) + MaxRiseInBasket;
         if (v.Y > limit) rb.Velocity = new System.Numerics.Vector2(v.X, limit);
     }
+
+    /// <summary>Farthest the cat may be from its seat in the basket while it rides there, in units.</summary>
+    public const float MaxFromSeat = 0.8f;
 }
