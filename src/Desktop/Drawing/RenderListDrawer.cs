@@ -95,6 +95,8 @@ internal sealed class RenderListDrawer : IDisposable
             step.Exact = !placed.InAtlas && c.Rotation == 0
                 && MathF.Abs(c.Scale.X / placed.TexelsX - 1f) * placed.Width * placed.TexelsX <= 1f
                 && MathF.Abs(c.Scale.Y / placed.TexelsY - 1f) * placed.Height * placed.TexelsY <= 1f;
+            // A one-pixel picture (a solid fill) looks the same unfiltered, and filtering a large fill costs.
+            step.Unfiltered = step.Exact || c.Source.Width <= 1 && c.Source.Height <= 1;
             if (!upright)
             {
                 step.OpaqueAbove = solidColour && placed.Opaque && box.Area >= OpaqueDrawArea;
@@ -195,8 +197,8 @@ internal sealed class RenderListDrawer : IDisposable
     private void DrawCommands(IReadOnlyList<DrawCommand> commands)
     {
         var clip = commands[0].Clip;
-        bool opaque = false, exact = false;
-        Begin(clip, opaque, exact);
+        bool opaque = false, unfiltered = false;
+        Begin(clip, opaque, unfiltered);
         for (int i = 0; i < commands.Count; i++)
         {
             ref readonly var step = ref steps[i];
@@ -204,35 +206,35 @@ internal sealed class RenderListDrawer : IDisposable
             var c = commands[i];
             if (c.Kind != DrawKind.Sprite)
             {
-                Switch(ref clip, ref opaque, ref exact, c.Clip, false, false);
+                Switch(ref clip, ref opaque, ref unfiltered, c.Clip, false, false);
                 if (!string.IsNullOrEmpty(c.Text)) DrawText(in c);
                 continue;
             }
             if (step.Split > step.Top)
             {
-                Switch(ref clip, ref opaque, ref exact, c.Clip, step.OpaqueAbove, step.Exact);
+                Switch(ref clip, ref opaque, ref unfiltered, c.Clip, step.OpaqueAbove, step.Unfiltered);
                 DrawSprite(in c, step.Top, step.Split, step.Top, step.Exact);
             }
             if (step.Bottom > step.Split)
             {
-                Switch(ref clip, ref opaque, ref exact, c.Clip, step.OpaqueBelow, step.Exact);
+                Switch(ref clip, ref opaque, ref unfiltered, c.Clip, step.OpaqueBelow, step.Unfiltered);
                 DrawSprite(in c, step.Split, step.Bottom, step.Top, step.Exact);
             }
         }
         batch.End();
     }
 
-    private void Switch(ref EngineRect clip, ref bool opaque, ref bool exact, EngineRect wantClip, bool wantOpaque, bool wantExact)
+    private void Switch(ref EngineRect clip, ref bool opaque, ref bool unfiltered, EngineRect wantClip, bool wantOpaque, bool wantUnfiltered)
     {
-        if (wantClip.Equals(clip) && wantOpaque == opaque && wantExact == exact) return;
+        if (wantClip.Equals(clip) && wantOpaque == opaque && wantUnfiltered == unfiltered) return;
         batch.End();
         clip = wantClip;
         opaque = wantOpaque;
-        exact = wantExact;
-        Begin(clip, opaque, exact);
+        unfiltered = wantUnfiltered;
+        Begin(clip, opaque, unfiltered);
     }
 
-    private void Begin(EngineRect clip, bool opaque, bool exact)
+    private void Begin(EngineRect clip, bool opaque, bool unfiltered)
     {
         RasterizerState raster = RasterizerState.CullNone;
         if (clip.Width > 0)
@@ -241,7 +243,7 @@ internal sealed class RenderListDrawer : IDisposable
             raster = Scissor;
         }
         batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend,
-            exact ? SamplerState.PointClamp : SamplerState.LinearClamp,
+            unfiltered ? SamplerState.PointClamp : SamplerState.LinearClamp,
             DepthStencilState.None, raster);
     }
 
@@ -331,8 +333,10 @@ internal sealed class RenderListDrawer : IDisposable
         public bool Hidden;
         public int Top, Split, Bottom;
         public bool OpaqueAbove, OpaqueBelow;
-        /// <summary>Drawn texel for texel from a whole pixel, without filtering.</summary>
+        /// <summary>Drawn texel for texel from a whole pixel.</summary>
         public bool Exact;
+        /// <summary>Drawn without filtering (exact, or a solid fill).</summary>
+        public bool Unfiltered;
     }
 
     /// <summary>An axis-aligned box in picture pixels.</summary>
