@@ -89,9 +89,17 @@ internal sealed class RenderListDrawer : IDisposable
             }
             bool solidColour = c.Color.A >= 1f;
             bool upright = c.Rotation == 0 && c.Scale.X > 0 && c.Scale.Y > 0 && !c.FlipY;
+            var placed = textures.Get(c.Texture, c.Scale.X, c.Scale.Y);
+            // A large picture drawn at its stored size is copied texel for texel, from a whole pixel: no filtering.
+            // Drawn one texel a pixel, it may be at most a pixel smaller than asked for (stored sizes are rounded up).
+            step.Exact = !placed.InAtlas && c.Rotation == 0
+                && MathF.Abs(c.Scale.X / placed.TexelsX - 1f) * placed.Width * placed.TexelsX <= 1f
+                && MathF.Abs(c.Scale.Y / placed.TexelsY - 1f) * placed.Height * placed.TexelsY <= 1f;
+            // A one-pixel picture (a solid fill) looks the same unfiltered, and filtering a large fill costs.
+            step.Unfiltered = step.Exact || c.Source.Width <= 1 && c.Source.Height <= 1;
             if (!upright)
             {
-                step.OpaqueAbove = solidColour && textures.Get(c.Texture).Opaque && box.Area >= OpaqueDrawArea;
+                step.OpaqueAbove = solidColour && placed.Opaque && box.Area >= OpaqueDrawArea;
                 continue;
             }
             // Upright: source row j covers screen rows from top + j * sy.
@@ -99,6 +107,10 @@ internal sealed class RenderListDrawer : IDisposable
             CropUnderCovers(ref box);
             step.Top = Math.Clamp((int)MathF.Floor((box.Y0 - top) / sy), 0, rows);
             step.Bottom = Math.Clamp((int)MathF.Ceiling((box.Y1 - top) / sy), step.Top, rows);
+            // Wholly clear rows at the picture's top and bottom (the sky above a strip of houses) cost pixels for nothing.
+            int sourceTop = (int)c.Source.Y;
+            step.Top = Math.Max(step.Top, placed.VisibleFromRow - sourceTop);
+            step.Bottom = Math.Clamp(placed.VisibleToRow - sourceTop, step.Top, step.Bottom);
             step.Split = step.Bottom;
             if (step.Top >= step.Bottom)
             {
@@ -106,7 +118,6 @@ internal sealed class RenderListDrawer : IDisposable
                 continue;
             }
             if (!solidColour) continue;
-            var placed = textures.Get(c.Texture);
             int band = Math.Max(placed.OpaqueFromRow - (int)c.Source.Y, step.Top);
             if (band >= step.Bottom) continue;
             step.Split = band;
@@ -186,8 +197,8 @@ internal sealed class RenderListDrawer : IDisposable
     private void DrawCommands(IReadOnlyList<DrawCommand> commands)
     {
         var clip = commands[0].Clip;
-        bool opaque = false;
-        Begin(clip, opaque);
+        bool opaque = false, unfiltered = false;
+        Begin(clip, opaque, unfiltered);
         for (int i = 0; i < commands.Count; i++)
         {
             ref readonly var step = ref steps[i];
@@ -195,34 +206,35 @@ internal sealed class RenderListDrawer : IDisposable
             var c = commands[i];
             if (c.Kind != DrawKind.Sprite)
             {
-                Switch(ref clip, ref opaque, c.Clip, false);
+                Switch(ref clip, ref opaque, ref unfiltered, c.Clip, false, false);
                 if (!string.IsNullOrEmpty(c.Text)) DrawText(in c);
                 continue;
             }
             if (step.Split > step.Top)
             {
-                Switch(ref clip, ref opaque, c.Clip, step.OpaqueAbove);
-                DrawSprite(in c, step.Top, step.Split);
+                Switch(ref clip, ref opaque, ref unfiltered, c.Clip, step.OpaqueAbove, step.Unfiltered);
+                DrawSprite(in c, step.Top, step.Split, step.Top, step.Exact);
             }
             if (step.Bottom > step.Split)
             {
-                Switch(ref clip, ref opaque, c.Clip, step.OpaqueBelow);
-                DrawSprite(in c, step.Split, step.Bottom);
+                Switch(ref clip, ref opaque, ref unfiltered, c.Clip, step.OpaqueBelow, step.Unfiltered);
+                DrawSprite(in c, step.Split, step.Bottom, step.Top, step.Exact);
             }
         }
         batch.End();
     }
 
-    private void Switch(ref EngineRect clip, ref bool opaque, EngineRect wantClip, bool wantOpaque)
+    private void Switch(ref EngineRect clip, ref bool opaque, ref bool unfiltered, EngineRect wantClip, bool wantOpaque, bool wantUnfiltered)
     {
-        if (wantClip.Equals(clip) && wantOpaque == opaque) return;
+        if (wantClip.Equals(clip) && wantOpaque == opaque && wantUnfiltered == unfiltered) return;
         batch.End();
         clip = wantClip;
         opaque = wantOpaque;
-        Begin(clip, opaque);
+        unfiltered = wantUnfiltered;
+        Begin(clip, opaque, unfiltered);
     }
 
-    private void Begin(EngineRect clip, bool opaque)
+    private void Begin(EngineRect clip, bool opaque, bool unfiltered)
     {
         RasterizerState raster = RasterizerState.CullNone;
         if (clip.Width > 0)
@@ -230,21 +242,48 @@ internal sealed class RenderListDrawer : IDisposable
             device.ScissorRectangle = ToScissor(clip, area);
             raster = Scissor;
         }
-        batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp,
+        batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend,
+            unfiltered ? SamplerState.PointClamp : SamplerState.LinearClamp,
             DepthStencilState.None, raster);
     }
 
-    /// <summary>Draws the source rows [<paramref name="fromRow"/>, <paramref name="toRow"/>) of a sprite.</summary>
-    private void DrawSprite(in DrawCommand c, int fromRow, int toRow)
+    /// <summary>
+    /// Draws the source rows [<paramref name="fromRow"/>, <paramref name="toRow"/>) of a sprite whose first drawn row
+    /// is <paramref name="topRow"/>. A picture stored smaller than it is is drawn from its stored texels: a stored row
+    /// that straddles two parts goes with the lower one, so no row is blended twice nor an edge row drawn opaque.
+    /// </summary>
+    private void DrawSprite(in DrawCommand c, int fromRow, int toRow, int topRow, bool exact)
     {
-        var placed = textures.Get(c.Texture!);
-        var src = new Rectangle((int)c.Source.X + placed.X, (int)c.Source.Y + placed.Y + fromRow, (int)c.Source.Width, toRow - fromRow);
+        var placed = textures.Get(c.Texture!, c.Scale.X, c.Scale.Y);
+        float tx = placed.TexelsX, ty = placed.TexelsY;
         var effects = SpriteEffects.None;
         if (c.FlipX) effects |= SpriteEffects.FlipHorizontally;
         if (c.FlipY) effects |= SpriteEffects.FlipVertically;
-        // The origin is counted from the source rectangle's corner, so a cut-off top moves it up by as many rows.
-        batch.Draw(placed.Texture, new Vector2(c.Position.X, c.Position.Y), src, ToXna(c.Color), c.Rotation,
-            new Vector2(c.Origin.X, c.Origin.Y - fromRow), new Vector2(c.Scale.X, c.Scale.Y), effects, 0f);
+        if (tx == 1f && ty == 1f && !exact)
+        {
+            var src = new Rectangle((int)c.Source.X + placed.X, (int)c.Source.Y + placed.Y + fromRow, (int)c.Source.Width, toRow - fromRow);
+            // The origin is counted from the source rectangle's corner, so a cut-off top moves it up by as many rows.
+            batch.Draw(placed.Texture, new Vector2(c.Position.X, c.Position.Y), src, ToXna(c.Color), c.Rotation,
+                new Vector2(c.Origin.X, c.Origin.Y - fromRow), new Vector2(c.Scale.X, c.Scale.Y), effects, 0f);
+            return;
+        }
+        float rowTop = (c.Source.Y + fromRow) * ty, rowBottom = (c.Source.Y + toRow) * ty;
+        int y0 = fromRow == topRow ? (int)MathF.Floor(rowTop) : (int)MathF.Ceiling(rowTop - 0.001f);
+        int y1 = Math.Min(placed.StoredHeight, (int)MathF.Ceiling(rowBottom - 0.001f));
+        if (y1 <= y0) return;
+        int x0 = (int)MathF.Floor(c.Source.X * tx), x1 = Math.Min(placed.StoredWidth, (int)MathF.Ceiling(c.Source.XMax * tx - 0.001f));
+        var stored = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        var origin = new Vector2((c.Source.X + c.Origin.X) * tx - x0, (c.Source.Y + c.Origin.Y) * ty - y0);
+        var scale = new Vector2(c.Scale.X / tx, c.Scale.Y / ty);
+        var at = new Vector2(c.Position.X, c.Position.Y);
+        if (exact)
+        {
+            // One texel a pixel from a whole pixel: the corner moves at most half a pixel, the size at most one.
+            scale = Vector2.One;
+            var corner = at - origin;
+            at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) + origin;
+        }
+        batch.Draw(placed.Texture, at, stored, ToXna(c.Color), c.Rotation, origin, scale, effects, 0f);
     }
 
     private void DrawText(in DrawCommand c)
@@ -294,6 +333,10 @@ internal sealed class RenderListDrawer : IDisposable
         public bool Hidden;
         public int Top, Split, Bottom;
         public bool OpaqueAbove, OpaqueBelow;
+        /// <summary>Drawn texel for texel from a whole pixel.</summary>
+        public bool Exact;
+        /// <summary>Drawn without filtering (exact, or a solid fill).</summary>
+        public bool Unfiltered;
     }
 
     /// <summary>An axis-aligned box in picture pixels.</summary>

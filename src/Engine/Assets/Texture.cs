@@ -64,6 +64,12 @@ public sealed class Texture
         return true;
     }
 
+    /// <summary>
+    /// A fresh copy of the pixels decoded from the source, kept by no one but the caller, or null when they cannot
+    /// be read again. Touches nothing of the texture, so a host may call it off the main thread.
+    /// </summary>
+    public byte[]? DecodeCopy() => readAgain == null || Version != 0 ? null : ReadAgain();
+
     private byte[] ReadAgain()
     {
         var rgba = readAgain!();

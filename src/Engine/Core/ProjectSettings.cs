@@ -70,7 +70,8 @@ public sealed class ProjectSettings
     /// <summary>Reads settings from the file's JSON text; throws for malformed JSON, and <see cref="FormatException"/> for more than 32 layers or an ignored pair naming an unknown layer.</summary>
     public static ProjectSettings Parse(string json)
     {
-        var doc = JsonSerializer.Deserialize<Doc>(json) ?? throw new FormatException("empty document");
+        // Generated reading code: the reflection-based reader costs tens of milliseconds at start-up.
+        var doc = JsonSerializer.Deserialize(json, ProjectSettingsJson.Default.Doc) ?? throw new FormatException("empty document");
         var s = new ProjectSettings();
         if (doc.Tags != null) s.Tags = doc.Tags.ToArray();
         if (doc.Layers != null)
@@ -95,7 +96,7 @@ public sealed class ProjectSettings
         return s;
     }
 
-    private sealed class Doc
+    internal sealed class Doc
     {
         [JsonPropertyName("tags")] public List<string>? Tags { get; set; }
         [JsonPropertyName("layers")] public List<string>? Layers { get; set; }
@@ -103,3 +104,6 @@ public sealed class ProjectSettings
         [JsonPropertyName("ignoredCollisions")] public List<List<string>>? IgnoredCollisions { get; set; }
     }
 }
+
+[JsonSerializable(typeof(ProjectSettings.Doc))]
+internal sealed partial class ProjectSettingsJson : JsonSerializerContext;

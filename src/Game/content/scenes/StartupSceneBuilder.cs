@@ -14,10 +14,11 @@ internal static class StartupSceneBuilder
         SceneParts.Root<StartupScene>("StartupScene");
         var cam = SceneParts.Camera("#FFF4DC");
         var canvas = SceneParts.Canvas(cam);
-        UiKit.Backdrop(canvas.Transform, "Textures/Menu/background.png");
+        // A plain backdrop in the camera's colour: the first frame shows without decoding a full-screen picture.
         var logo = UiKit.Picture(canvas.Transform, "Logo", "Textures/Title/logo", new Vector2(0, 60), new Vector2(1020, 357));
         logo.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        logo.SceneObject.AddComponent<PopIn>();
+        // The splash is short: the logo is up by the time the title takes over.
+        logo.SceneObject.AddComponent(new PopIn { Duration = 0.3f });
         var loading = SceneParts.Text(canvas.Transform, "Loading", "ui/loading", new Vector2(0, -300), new Vector2(800, 80), 48);
         loading.SceneObject.AddComponent<Pulse>();
         // A player who taps (or presses Space or Enter) is not kept waiting for the logo.
