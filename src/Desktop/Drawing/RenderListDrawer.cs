@@ -39,21 +39,27 @@ internal sealed class RenderListDrawer : IDisposable
 
     /// <summary>
     /// Clears the whole current target (<paramref name="targetSize"/> pixels) to <paramref name="bars"/> and draws
-    /// every command into <paramref name="picture"/>.
+    /// every command into <paramref name="picture"/>. A picture that fills the target and is covered by opaque
+    /// pictures is not cleared first: on a software renderer a clear is a pass over every pixel.
     /// </summary>
     public void Draw(RenderList list, Point targetSize, Rectangle picture, Color bars)
     {
         textures.NextFrame();
         var full = new Viewport(0, 0, targetSize.X, targetSize.Y);
         device.Viewport = full;
-        device.Clear(bars);
         area = Rectangle.Intersect(picture, full.Bounds);
-        if (area.Width <= 0 || area.Height <= 0) return;
-        // The sprite batch projects onto the viewport, so commands keep their picture coordinates.
-        device.Viewport = new Viewport(area);
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            device.Clear(bars);
+            return;
+        }
         var commands = list.Commands;
         bool coveredWhole = Plan(commands);
-        if (!coveredWhole)
+        if (area != full.Bounds) device.Clear(bars);
+        else if (!coveredWhole) device.Clear(ToXna(list.ClearColor));
+        // The sprite batch projects onto the viewport, so commands keep their picture coordinates.
+        device.Viewport = new Viewport(area);
+        if (area != full.Bounds && !coveredWhole)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
             batch.Draw(white, new Rectangle(0, 0, area.Width, area.Height), ToXna(list.ClearColor));
