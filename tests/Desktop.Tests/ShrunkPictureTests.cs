@@ -70,6 +70,19 @@ public sealed class ShrunkPictureTests
     }
 
     [Theory]
+    [InlineData(0, 100, 0, 30, 90, 30, 90)]     // a strip: clear sky above, clear edge below
+    [InlineData(10, 50, 0, 30, 90, 30, 50)]     // already cut by what covers it
+    [InlineData(0, 20, 40, 0, 50, 0, 10)]       // a frame of a sheet: rows counted from its own top
+    [InlineData(0, 20, 60, 0, 50, 0, 0)]        // a frame wholly in the sheet's clear part: nothing to draw
+    [InlineData(0, 20, 0, 0, 0, 0, 0)]          // an empty picture
+    public void Only_rows_with_something_to_show_are_drawn(int top, int bottom, int sourceTop, int from, int to, int wantTop, int wantBottom)
+    {
+        var (t, b) = RenderListDrawer.VisibleRows(top, bottom, sourceTop, from, to);
+        Assert.Equal(wantBottom - wantTop, b - t);
+        if (wantBottom > wantTop) Assert.Equal((wantTop, wantBottom), (t, b));
+    }
+
+    [Theory]
     [InlineData(0.6667f, 0.6667f)]
     [InlineData(-0.5f, 0.5f)]     // flipped
     [InlineData(0.995f, 1f)]      // as good as whole

@@ -39,21 +39,27 @@ internal sealed class RenderListDrawer : IDisposable
 
     /// <summary>
     /// Clears the whole current target (<paramref name="targetSize"/> pixels) to <paramref name="bars"/> and draws
-    /// every command into <paramref name="picture"/>.
+    /// every command into <paramref name="picture"/>. A picture that fills the target and is covered by opaque
+    /// pictures is not cleared first: on a software renderer a clear is a pass over every pixel.
     /// </summary>
     public void Draw(RenderList list, Point targetSize, Rectangle picture, Color bars)
     {
         textures.NextFrame();
         var full = new Viewport(0, 0, targetSize.X, targetSize.Y);
         device.Viewport = full;
-        device.Clear(bars);
         area = Rectangle.Intersect(picture, full.Bounds);
-        if (area.Width <= 0 || area.Height <= 0) return;
-        // The sprite batch projects onto the viewport, so commands keep their picture coordinates.
-        device.Viewport = new Viewport(area);
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            device.Clear(bars);
+            return;
+        }
         var commands = list.Commands;
         bool coveredWhole = Plan(commands);
-        if (!coveredWhole)
+        if (area != full.Bounds) device.Clear(bars);
+        else if (!coveredWhole) device.Clear(ToXna(list.ClearColor));
+        // The sprite batch projects onto the viewport, so commands keep their picture coordinates.
+        device.Viewport = new Viewport(area);
+        if (area != full.Bounds && !coveredWhole)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
             batch.Draw(white, new Rectangle(0, 0, area.Width, area.Height), ToXna(list.ClearColor));
@@ -107,10 +113,7 @@ internal sealed class RenderListDrawer : IDisposable
             CropUnderCovers(ref box);
             step.Top = Math.Clamp((int)MathF.Floor((box.Y0 - top) / sy), 0, rows);
             step.Bottom = Math.Clamp((int)MathF.Ceiling((box.Y1 - top) / sy), step.Top, rows);
-            // Wholly clear rows at the picture's top and bottom (the sky above a strip of houses) cost pixels for nothing.
-            int sourceTop = (int)c.Source.Y;
-            step.Top = Math.Max(step.Top, placed.VisibleFromRow - sourceTop);
-            step.Bottom = Math.Clamp(placed.VisibleToRow - sourceTop, step.Top, step.Bottom);
+            (step.Top, step.Bottom) = VisibleRows(step.Top, step.Bottom, (int)c.Source.Y, placed.VisibleFromRow, placed.VisibleToRow);
             step.Split = step.Bottom;
             if (step.Top >= step.Bottom)
             {
@@ -127,6 +130,18 @@ internal sealed class RenderListDrawer : IDisposable
             AddCover(new Box(solid.X0 + 1, solid.Y0 + 1, solid.X1 - 1, solid.Y1 - 1));
         }
         return IsCovered(new Box(0, 0, area.Width, area.Height));
+    }
+
+    /// <summary>
+    /// The source rows [<paramref name="top"/>, <paramref name="bottom"/>) of a sprite whose source starts at picture
+    /// row <paramref name="sourceTop"/>, less the picture's wholly clear rows above <paramref name="visibleFrom"/> and
+    /// from <paramref name="visibleTo"/> on (the sky above a strip of houses costs pixels for nothing). Empty
+    /// (top == bottom) when only clear rows would show, as for a frame cut from a sheet's empty part.
+    /// </summary>
+    public static (int Top, int Bottom) VisibleRows(int top, int bottom, int sourceTop, int visibleFrom, int visibleTo)
+    {
+        int t = Math.Max(top, visibleFrom - sourceTop), b = Math.Min(bottom, visibleTo - sourceTop);
+        return b > t ? (t, b) : (top, top);
     }
 
     /// <summary>Shrinks the box by what covers reaching across its whole width hide at its top or bottom.</summary>
