@@ -3,9 +3,10 @@ namespace Engine.Animation;
 /// <summary>
 /// The animations and times a skeleton's tracks held when it was last advanced: the pose it owes, worked out only when
 /// something looks at the skeleton (<see cref="Skeleton.Settle"/>). Held apart from the tracks, so that plays and
-/// updates after it do not change the pose owed.
+/// updates after it do not change the pose owed. A field of its <see cref="SkeletonAnimation"/> (a skeleton made mid-run
+/// makes no object of its own for it); call it on that field, never on a copy.
 /// </summary>
-internal sealed class DeferredPose
+internal struct DeferredPose
 {
     // Most skeletons play one track: that one is held here, any more in the arrays (made when first needed).
     private RigAnimation? first;
@@ -43,7 +44,7 @@ internal sealed class DeferredPose
     }
 
     /// <summary>The tracks over the setup pose, lowest first (the caller has reset the pose).</summary>
-    public void Apply(Skeleton skeleton)
+    public readonly void Apply(Skeleton skeleton)
     {
         if (count == 0) return;
         first!.Apply(skeleton, firstTime);

@@ -61,23 +61,23 @@ public sealed class Skeleton
 
     // A pose owed: the animations and times it is made of, applied when something first looks at or changes the
     // skeleton. Nothing reads most skeletons between two frames when nothing is drawn, so their posing is left out.
-    private DeferredPose? owed;
+    private SkeletonAnimation? owed;
 
     /// <summary>Leaves the posing to the first look at the skeleton; it counts as a posing now.</summary>
-    internal void Owe(DeferredPose pose)
+    internal void Owe(SkeletonAnimation by)
     {
-        owed = pose;
+        owed = by;
         poseVersion++;
     }
 
     /// <summary>Applies a pose still owed (every public member comes here first).</summary>
     internal void Settle()
     {
-        var pose = owed;
-        if (pose == null) return;
+        var by = owed;
+        if (by == null) return;
         owed = null;
         ResetToSetupPose();
-        pose.Apply(this);
+        by.ApplyOwedPose(this);
         UpdateBones();
     }
 

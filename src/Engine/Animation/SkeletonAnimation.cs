@@ -18,7 +18,7 @@ public sealed class SkeletonAnimation : Component
     private AnimationState state = new();
     private Color color = Color.White;
     private string? animationName;
-    private DeferredPose? deferred;
+    private DeferredPose deferred;
 
     /// <summary>Resource path of the rig file, for example "Rigs/Arm".</summary>
     public string? SkeletonDataPath { get; set; }
@@ -134,11 +134,13 @@ public sealed class SkeletonAnimation : Component
         if (UpdateLocal != null) Pose();
         else
         {
-            deferred ??= new DeferredPose();
             deferred.Take(state);
-            skeleton.Owe(deferred);
+            skeleton.Owe(this);
         }
     }
+
+    /// <summary>The pose the skeleton was left owing at the last advance (see <see cref="Skeleton.Settle"/>).</summary>
+    internal void ApplyOwedPose(Skeleton s) => deferred.Apply(s);
 
     private void Pose()
     {
@@ -184,7 +186,7 @@ public sealed class SkeletonAnimation : Component
         color = Color;
         UpdateLocal = null;
         state = new AnimationState();
-        deferred = null;
+        deferred = default;
         skeleton = null;
         Rebuild();
     }
