@@ -45,6 +45,11 @@ internal static class BossRide
         while (Riding() == null && !rt.QuitRequested && guard++ < 3600) host.Step();
         for (int i = 0; i < 60 && Riding() != null; i++) host.Step();
         var quest = Riding();
+        // A real ride is one per process: the garbage of the rides before this one (their pictures and sounds) is
+        // collected now, not in the middle of the timed frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         int frames = 0;
         long bytes = 0;
         var wall = new Stopwatch();
