@@ -67,8 +67,8 @@ internal static class BossRide
             frames++;
         }
         double cpu = ThreadCpu.Seconds() - cpuBefore;
-        for (int i = 0; i < 3600 && line == null && !rt.QuitRequested; i++) host.Step();
         int collections = GC.CollectionCount(0) - gcBefore;
+        for (int i = 0; i < 3600 && line == null && !rt.QuitRequested; i++) host.Step();
         string outcome = quest == null ? "never started" : quest.IsClear ? "cleared" : quest.IsGameOver ? "game over" : "still riding";
         if (line != null) outcome = line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..];
         ParCrew.Requested = false;
