@@ -52,7 +52,7 @@ public sealed class Slot
         set { skeleton.Settle(); SetColor(value); }
     }
 
-    /// <summary>What posing writes (it owes no pose to itself).</summary>
+    /// <summary>For posing and drawing, which need no settling: posing is the settling, drawing settled first.</summary>
     internal SpriteAttachment? CurrentAttachment => attachment;
 
     internal void SetAttachment(SpriteAttachment? value)
