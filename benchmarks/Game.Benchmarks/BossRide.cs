@@ -14,7 +14,7 @@ namespace Game.Benchmarks;
 /// </summary>
 internal static class BossRide
 {
-    public readonly record struct Result(double TimesRealTime, double BytesPerFrame, int Frames, string Outcome);
+    public readonly record struct Result(double TimesRealTime, double BytesPerFrame, int Frames, string Outcome, int Collections, double TimesRealTimeCpu);
 
     public static Result Run(string stageId)
     {
@@ -33,8 +33,9 @@ internal static class BossRide
         ParCrew.Requested = true;
         var autoplay = rt.Module<Autoplay>();
         autoplay.Enabled = true;
-        // The per-ride result line is not timing.
-        autoplay.Report = _ => { };
+        // The ride's result line (time, coins, hit points) is kept to compare builds with; waiting for it is not timed.
+        string? line = null;
+        autoplay.Report = l => line = l;
         rt.Scenes.LoadNow(GameContent.StartScene);
         UnattendedRun.Begin(stageId, autoplay: true);
 
@@ -44,9 +45,16 @@ internal static class BossRide
         while (Riding() == null && !rt.QuitRequested && guard++ < 3600) host.Step();
         for (int i = 0; i < 60 && Riding() != null; i++) host.Step();
         var quest = Riding();
+        // A real ride is one per process: the garbage of the rides before this one (their pictures and sounds) is
+        // collected now, not in the middle of the timed frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         int frames = 0;
         long bytes = 0;
         var wall = new Stopwatch();
+        int gcBefore = GC.CollectionCount(0);
+        double cpuBefore = ThreadCpu.Seconds();
         while (Riding() != null && frames < 60 * 60 * 5)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -58,9 +66,14 @@ internal static class BossRide
             if (Riding() != null) bytes += spent;
             frames++;
         }
+        double cpu = ThreadCpu.Seconds() - cpuBefore;
+        int collections = GC.CollectionCount(0) - gcBefore;
+        for (int i = 0; i < 3600 && line == null && !rt.QuitRequested; i++) host.Step();
         string outcome = quest == null ? "never started" : quest.IsClear ? "cleared" : quest.IsGameOver ? "game over" : "still riding";
+        if (line != null) outcome = line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..];
         ParCrew.Requested = false;
         try { Directory.Delete(dir, true); } catch (IOException) { }
-        return new Result(frames / 60.0 / Math.Max(wall.Elapsed.TotalSeconds, 1e-9), (double)bytes / Math.Max(1, frames), frames, outcome);
+        return new Result(frames / 60.0 / Math.Max(wall.Elapsed.TotalSeconds, 1e-9), (double)bytes / Math.Max(1, frames), frames, outcome, collections,
+            cpu > 0 ? frames / 60.0 / cpu : 0);
     }
 }

@@ -17,10 +17,16 @@ public sealed class Bone
     // change after loading).
     internal readonly float setupX, setupY, setupRotation, setupScaleX, setupScaleY;
 
-    internal Bone(BoneData data, Bone? parent)
+    // The local pose, written by the timelines; the properties below are for everyone else, who see the pose a
+    // deferred posing owes first.
+    internal float x, y, rotation, scaleX = 1, scaleY = 1;
+    private readonly Skeleton skeleton;
+
+    internal Bone(BoneData data, Bone? parent, Skeleton skeleton)
     {
         Data = data;
         Parent = parent;
+        this.skeleton = skeleton;
         setupX = data.X;
         setupY = data.Y;
         setupRotation = data.Rotation;
@@ -36,38 +42,42 @@ public sealed class Bone
     public string Name => Data.Name;
 
     /// <summary>Local pose relative to the parent (world units, degrees).</summary>
-    public float X { get; set; }
+    public float X { get { skeleton.Settle(); return x; } set { skeleton.Settle(); x = value; } }
     /// <summary>Local pose: offset on y from the parent, in world units.</summary>
-    public float Y { get; set; }
+    public float Y { get { skeleton.Settle(); return y; } set { skeleton.Settle(); y = value; } }
     /// <summary>Local pose: turn relative to the parent in degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get { skeleton.Settle(); return rotation; } set { skeleton.Settle(); rotation = value; } }
     /// <summary>Local pose: scale along the bone's own x axis.</summary>
-    public float ScaleX { get; set; } = 1;
+    public float ScaleX { get { skeleton.Settle(); return scaleX; } set { skeleton.Settle(); scaleX = value; } }
     /// <summary>Local pose: scale along the bone's own y axis.</summary>
-    public float ScaleY { get; set; } = 1;
+    public float ScaleY { get { skeleton.Settle(); return scaleY; } set { skeleton.Settle(); scaleY = value; } }
 
     /// <summary>Position in skeleton space (the owning object's local space), as of the last posing.</summary>
-    public Vector2 SkeletonPosition => new(world.X, world.Y);
+    public Vector2 SkeletonPosition { get { skeleton.Settle(); return new(world.X, world.Y); } }
 
     /// <summary>Rotation in skeleton space in degrees, as of the last posing.</summary>
-    public float SkeletonRotation => world.RotationDegrees;
+    public float SkeletonRotation { get { skeleton.Settle(); return world.RotationDegrees; } }
 
     /// <summary>Maps a point from this bone's space to skeleton space.</summary>
-    public Vector2 ToSkeleton(Vector2 local) => world.Apply(local);
+    public Vector2 ToSkeleton(Vector2 local)
+    {
+        skeleton.Settle();
+        return world.Apply(local);
+    }
 
     internal void SetToSetupPose()
     {
-        X = setupX;
-        Y = setupY;
-        Rotation = setupRotation;
-        ScaleX = setupScaleX;
-        ScaleY = setupScaleY;
+        x = setupX;
+        y = setupY;
+        rotation = setupRotation;
+        scaleX = setupScaleX;
+        scaleY = setupScaleY;
     }
 
     /// <summary>Recomputes the placement in skeleton space; the parent's must be up to date.</summary>
     internal void UpdateWorld()
     {
-        float x = X, y = Y, rotation = Rotation, scaleX = ScaleX, scaleY = ScaleY;
+        float x = this.x, y = this.y, rotation = this.rotation, scaleX = this.scaleX, scaleY = this.scaleY;
         bool turned = !placed || !Same(rotation, placedRotation) || !Same(scaleX, placedScaleX) || !Same(scaleY, placedScaleY);
         bool moved = turned || !Same(x, placedX) || !Same(y, placedY);
         if (moved)

@@ -26,20 +26,20 @@ internal sealed class BoneTimeline
         int next = Math.Min(i + 1, Times.Length - 1);
         if (Property == BoneProperty.Rotate)
         {
-            bone.Rotation = bone.setupRotation + Lerp(Values[i], Values[next], f);
+            bone.rotation = bone.setupRotation + Lerp(Values[i], Values[next], f);
             return;
         }
         float x = Lerp(Values[2 * i], Values[2 * next], f);
         float y = Lerp(Values[2 * i + 1], Values[2 * next + 1], f);
         if (Property == BoneProperty.Translate)
         {
-            bone.X = bone.setupX + x;
-            bone.Y = bone.setupY + y;
+            bone.x = bone.setupX + x;
+            bone.y = bone.setupY + y;
         }
         else
         {
-            bone.ScaleX = bone.setupScaleX * x;
-            bone.ScaleY = bone.setupScaleY * y;
+            bone.scaleX = bone.setupScaleX * x;
+            bone.scaleY = bone.setupScaleY * y;
         }
     }
 

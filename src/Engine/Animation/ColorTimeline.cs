@@ -22,6 +22,6 @@ internal sealed class ColorTimeline
     {
         var (i, f) = Keys.Locate(Times, rate, Curves, time);
         int next = Math.Min(i + 1, Times.Length - 1);
-        skeleton.slots[Slot].Color = Color.Lerp(Colors[i], Colors[next], f);
+        skeleton.slots[Slot].SetColor(Color.Lerp(Colors[i], Colors[next], f));
     }
 }

@@ -22,7 +22,7 @@ public sealed class Skeleton
         for (int i = 0; i < bones.Length; i++)
         {
             var bd = data.Bones[i];
-            bones[i] = new Bone(bd, bd.Parent == null ? null : bones[bd.Parent.Index]);
+            bones[i] = new Bone(bd, bd.Parent == null ? null : bones[bd.Parent.Index], this);
             boneIndex[bd.Name] = i;
         }
         slots = new Slot[data.Slots.Count];
@@ -35,17 +35,18 @@ public sealed class Skeleton
         }
         setupAttachments = new SpriteAttachment?[slots.Length];
         ResolveSetupAttachments();
-        SetToSetupPose();
-        UpdateWorldTransform();
+        ResetToSetupPose();
+        UpdateBones();
+        poseVersion++;
     }
 
     /// <summary>The rig it was made from.</summary>
     public SkeletonData Data { get; }
     /// <summary>Bones in the rig's order, parents before children.</summary>
-    public IReadOnlyList<Bone> Bones => bones;
+    public IReadOnlyList<Bone> Bones { get { Settle(); return bones; } }
 
     /// <summary>Slots in draw order (first drawn first, under the others).</summary>
-    public IReadOnlyList<Slot> Slots => slots;
+    public IReadOnlyList<Slot> Slots { get { Settle(); return slots; } }
 
     /// <summary>Tint (with alpha) multiplied into every slot's colour.</summary>
     public Color Color { get; set; } = Color.White;
@@ -54,19 +55,52 @@ public sealed class Skeleton
     public Skin? Skin { get; private set; }
 
     /// <summary>Grows each time the pose is recomputed (for caches of drawn bounds).</summary>
-    public int PoseVersion { get; private set; }
+    public int PoseVersion { get { Settle(); return poseVersion; } }
+
+    internal int poseVersion;
+
+    // A pose owed: the animations and times it is made of, applied when something first looks at or changes the
+    // skeleton. Nothing reads most skeletons between two frames when nothing is drawn, so their posing is left out.
+    private SkeletonAnimation? owed;
+
+    /// <summary>Leaves the posing to the first look at the skeleton; it counts as a posing now.</summary>
+    internal void Owe(SkeletonAnimation by)
+    {
+        owed = by;
+        poseVersion++;
+    }
+
+    /// <summary>Applies a pose still owed (every public member comes here first).</summary>
+    internal void Settle()
+    {
+        var by = owed;
+        if (by == null) return;
+        owed = null;
+        ResetToSetupPose();
+        by.ApplyOwedPose(this);
+        UpdateBones();
+    }
 
     /// <summary>Grows when a slot starts showing another attachment, or is hidden or shown by its alpha.</summary>
     internal int ShapeVersion { get; set; }
 
     /// <summary>The bone of that name, or null.</summary>
-    public Bone? FindBone(string name) => boneIndex.TryGetValue(name, out var i) ? bones[i] : null;
+    public Bone? FindBone(string name)
+    {
+        Settle();
+        return boneIndex.TryGetValue(name, out var i) ? bones[i] : null;
+    }
     /// <summary>The slot of that name, or null.</summary>
-    public Slot? FindSlot(string name) => slotIndex.TryGetValue(name, out var i) ? slots[i] : null;
+    public Slot? FindSlot(string name)
+    {
+        Settle();
+        return slotIndex.TryGetValue(name, out var i) ? slots[i] : null;
+    }
 
     /// <summary>Chooses a skin by name (null: default only); slots showing setup attachments pick up the new skin's.</summary>
     public void SetSkin(string? name)
     {
+        Settle();
         Skin = name == null ? null : Data.FindSkin(name) ?? throw new KeyNotFoundException($"Rig '{Data.Name}' has no skin '{name}'.");
         for (int i = 0; i < slots.Length; i++) slots[i].lookedUpName = null;
         ResolveSetupAttachments();
@@ -89,7 +123,7 @@ public sealed class Skeleton
         var s = slots[slot];
         if (name == null)
         {
-            s.Attachment = null;
+            s.SetAttachment(null);
             return;
         }
         // Timelines key the same name strings every frame; skins do not change after loading.
@@ -98,11 +132,17 @@ public sealed class Skeleton
             s.lookedUp = GetAttachment(slot, name);
             s.lookedUpName = name;
         }
-        s.Attachment = s.lookedUp;
+        s.SetAttachment(s.lookedUp);
     }
 
     /// <summary>Every bone and slot back to the rig's setup pose.</summary>
     public void SetToSetupPose()
+    {
+        Settle();
+        ResetToSetupPose();
+    }
+
+    private void ResetToSetupPose()
     {
         for (int i = 0; i < bones.Length; i++) bones[i].SetToSetupPose();
         SetSlotsToSetupPose();
@@ -113,8 +153,8 @@ public sealed class Skeleton
         for (int i = 0; i < slots.Length; i++)
         {
             var s = slots[i];
-            s.Color = s.Data.Color;
-            s.Attachment = setupAttachments[i];
+            s.SetColor(s.Data.Color);
+            s.SetAttachment(setupAttachments[i]);
         }
     }
 
@@ -131,9 +171,15 @@ public sealed class Skeleton
     /// <summary>Recomputes every bone's placement in skeleton space from the local poses.</summary>
     public void UpdateWorldTransform()
     {
+        Settle();
+        UpdateBones();
+        poseVersion++;
+    }
+
+    private void UpdateBones()
+    {
         // Parents come before their children in the rig, so one pass suffices.
         for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorld();
-        PoseVersion++;
     }
 
     /// <inheritdoc/>

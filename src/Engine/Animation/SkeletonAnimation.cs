@@ -18,6 +18,7 @@ public sealed class SkeletonAnimation : Component
     private AnimationState state = new();
     private Color color = Color.White;
     private string? animationName;
+    private DeferredPose deferred;
 
     /// <summary>Resource path of the rig file, for example "Rigs/Arm".</summary>
     public string? SkeletonDataPath { get; set; }
@@ -34,7 +35,14 @@ public sealed class SkeletonAnimation : Component
     }
 
     /// <summary>The posed skeleton; null until a rig is set.</summary>
-    public Skeleton? Skeleton => skeleton;
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            skeleton?.Settle();
+            return skeleton;
+        }
+    }
 
     /// <summary>The tracks of this skeleton.</summary>
     public AnimationState AnimationState => state;
@@ -100,6 +108,8 @@ public sealed class SkeletonAnimation : Component
     private void Rebuild()
     {
         var keep = skeleton?.Color ?? color;
+        // Whoever still holds the old skeleton sees the pose it was given.
+        skeleton?.Settle();
         state.ClearTracks();
         state.Data = data;
         if (data == null)
@@ -118,8 +128,19 @@ public sealed class SkeletonAnimation : Component
         if (skeleton == null) return;
         state.Update((UnscaledTime ? realDelta : gameDelta) * TimeScale);
         // A callback may have swapped the rig or destroyed us.
-        if (skeleton != null && !IsDestroyed) Pose();
+        if (skeleton == null || IsDestroyed) return;
+        // Bones adjusted by a listener depend on whatever it reads now: pose at once. Otherwise the pose waits for the
+        // first look at the skeleton (drawing, a bone's placement), which is the same pose.
+        if (UpdateLocal != null) Pose();
+        else
+        {
+            deferred.Take(state);
+            skeleton.Owe(this);
+        }
     }
+
+    /// <summary>The pose the skeleton was left owing at the last advance (see <see cref="Skeleton.Settle"/>).</summary>
+    internal void ApplyOwedPose(Skeleton s) => deferred.Apply(s);
 
     private void Pose()
     {
@@ -165,6 +186,7 @@ public sealed class SkeletonAnimation : Component
         color = Color;
         UpdateLocal = null;
         state = new AnimationState();
+        deferred = default;
         skeleton = null;
         Rebuild();
     }

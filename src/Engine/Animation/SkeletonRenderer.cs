@@ -49,8 +49,8 @@ public sealed class SkeletonRenderer : Renderer
         for (int i = 0; i < s.slots.Length; i++)
         {
             var slot = s.slots[i];
-            var a = slot.Attachment;
-            if (a == null || slot.Color.A <= 0) continue;
+            var a = slot.CurrentAttachment;
+            if (a == null || slot.CurrentColor.A <= 0) continue;
             var m = Affine2.Multiply(obj, slot.Placement());
             float w = a.Width, h = a.Height;
             var pivot = a.Pivot;
@@ -80,9 +80,9 @@ public sealed class SkeletonRenderer : Renderer
         for (int i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];
-            var a = slot.Attachment;
+            var a = slot.CurrentAttachment;
             if (a == null) continue;
-            var color = s.Color * slot.Color;
+            var color = s.Color * slot.CurrentColor;
             if (color.A <= 0) continue;
             var m = Affine2.Multiply(obj, slot.Placement());
             // Scale and rotation come from the linear part alone, which stays put while the skeleton only moves.
@@ -119,7 +119,7 @@ public sealed class SkeletonRenderer : Renderer
         for (int i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];
-            var a = slot.Attachment;
+            var a = slot.CurrentAttachment;
             if (a == null) continue;
             ref readonly var b = ref slot.Bone.world;
             float r = MathF.Abs(b.X) + MathF.Abs(b.Y) + Sum(b) * a.Extent;

@@ -41,32 +41,41 @@ public sealed class Slot
     /// <summary>What the slot shows; null shows nothing.</summary>
     public SpriteAttachment? Attachment
     {
-        get => attachment;
-        set
-        {
-            if (ReferenceEquals(attachment, value)) return;
-            attachment = value;
-            skeleton.ShapeVersion++;
-        }
+        get { skeleton.Settle(); return attachment; }
+        set { skeleton.Settle(); SetAttachment(value); }
     }
 
     /// <summary>Tint, multiplied with the skeleton's colour when drawn.</summary>
     public Color Color
     {
-        get => color;
-        set
-        {
-            // A slot keyed fully transparent counts as hidden in the drawn bounds.
-            if ((value.A <= 0) != (color.A <= 0)) skeleton.ShapeVersion++;
-            color = value;
-        }
+        get { skeleton.Settle(); return color; }
+        set { skeleton.Settle(); SetColor(value); }
+    }
+
+    /// <summary>For posing and drawing, which need no settling: posing is the settling, drawing settled first.</summary>
+    internal SpriteAttachment? CurrentAttachment => attachment;
+
+    internal void SetAttachment(SpriteAttachment? value)
+    {
+        if (ReferenceEquals(attachment, value)) return;
+        attachment = value;
+        skeleton.ShapeVersion++;
+    }
+
+    internal Color CurrentColor => color;
+
+    internal void SetColor(Color value)
+    {
+        // A slot keyed fully transparent counts as hidden in the drawn bounds.
+        if ((value.A <= 0) != (color.A <= 0)) skeleton.ShapeVersion++;
+        color = value;
     }
 
     /// <summary>The attachment's placement in skeleton space in the current pose; the slot must show one.</summary>
     internal ref readonly Affine2 Placement()
     {
         var a = attachment!;
-        int pose = skeleton.PoseVersion;
+        int pose = skeleton.poseVersion;
         if (placedPose != pose || !ReferenceEquals(placedAttachment, a))
         {
             placement = Affine2.Multiply(Bone.world, a.Local);

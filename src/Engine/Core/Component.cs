@@ -24,7 +24,7 @@ public abstract class Component
     internal bool started;
     internal bool registered;
     internal bool destroyed;
-    internal int frameSlot = -1, physicsSlot = -1, lateSlot = -1;
+    internal int frameSlot = -1, physicsSlot = -1, lateSlot = -1, renderSlot = -1;
     internal List<Routine>? routines;
 
     /// <summary>The scene object this component is attached to.</summary>
@@ -89,7 +89,7 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c.owner = null;
         c.created = c.started = c.registered = c.destroyed = false;
-        c.frameSlot = c.physicsSlot = c.lateSlot = -1;
+        c.frameSlot = c.physicsSlot = c.lateSlot = c.renderSlot = -1;
         c.routines = null;
         return c;
     }

@@ -11,7 +11,9 @@ internal sealed class Lifecycle
     private readonly Runtime runtime;
     private readonly SlotList frameList = new(SlotKind.Frame), physicsList = new(SlotKind.Physics), lateList = new(SlotKind.Late);
     private readonly List<Component> pendingFirst = new();
-    private readonly List<Renderer> renderers = new();
+    // Renderers come and go by the hundred when a long stage culls what the camera cannot see: a slot each, so that
+    // switching one off does not search the list.
+    private readonly SlotList renderers = new(SlotKind.Render) { CompactsWhenFull = true };
     private readonly List<object> destroyQueue = new();
     private readonly Stack<List<SceneObject>> gatherPool = new();
     // Lists for the hierarchy walks, reused so that pooled objects switched on and off every frame allocate nothing;
@@ -99,7 +101,7 @@ internal sealed class Lifecycle
         if (info.Physics) physicsList.Add(c, ref c.physicsSlot);
         if (info.Late) lateList.Add(c, ref c.lateSlot);
         if (!c.started) pendingFirst.Add(c);
-        if (c is Renderer r) renderers.Add(r);
+        if (c is Renderer) renderers.Add(c, ref c.renderSlot);
         c.EngineEnable();
         c.OnEnabled();
     }
@@ -110,7 +112,7 @@ internal sealed class Lifecycle
         frameList.Remove(ref c.frameSlot);
         physicsList.Remove(ref c.physicsSlot);
         lateList.Remove(ref c.lateSlot);
-        if (c is Renderer r) renderers.Remove(r);
+        renderers.Remove(ref c.renderSlot);
         c.OnDisabled();
         c.EngineDisable();
     }
@@ -172,11 +174,15 @@ internal sealed class Lifecycle
         {
             for (int i = 0; i < renderers.Count; i++)
             {
-                var r = renderers[i];
-                if (r.registered) r.Collect(list);
+                var r = (Renderer?)renderers[i];
+                if (r != null && r.registered) r.Collect(list);
             }
         }
-        finally { list.EndCulling(); }
+        finally
+        {
+            list.EndCulling();
+            renderers.Compact();
+        }
     }
 
     // ---- destruction ----

@@ -19,6 +19,11 @@ public sealed class Runtime : IDisposable
     private EngineModule[] modulesSorted = Array.Empty<EngineModule>();
     private int buildDepth;
 
+    /// <summary>Grows whenever an object gets another parent (for caches of what lies above an object).</summary>
+    internal int ParentingVersion { get; private set; }
+
+    internal void ParentChanged() => ParentingVersion++;
+
     /// <summary>A runtime made current on the calling thread; <paramref name="options"/> null takes the defaults.</summary>
     public Runtime(RuntimeOptions? options = null)
     {

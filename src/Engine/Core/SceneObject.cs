@@ -206,6 +206,7 @@ public sealed class SceneObject
 
         var rtc = Runtime.CurrentOrNull;
         if (rtc == null) return;
+        rtc.ParentChanged();
         var live = IsLive;
         if (!wasLive && live) rtc.Lifecycle.Activate(this);
         else if (wasLive && !live) rtc.Lifecycle.Deactivate(this);

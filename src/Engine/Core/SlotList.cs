@@ -11,11 +11,18 @@ internal sealed class SlotList
     private bool holes;
 
     public int Count => count;
+
+    /// <summary>
+    /// Squeezes out empty slots when an addition finds the list full (for a list walked only where nothing is added,
+    /// so that one emptied and filled again outside any walk neither grows nor needs a compaction of its own).
+    /// </summary>
+    public bool CompactsWhenFull { get; init; }
     public Component? this[int i] => items[i];
 
     public void Add(Component c, ref int slot)
     {
         if (slot >= 0) return;
+        if (count == items.Length && CompactsWhenFull) Compact();
         if (count == items.Length) Array.Resize(ref items, count * 2);
         items[count] = c;
         slot = count++;
@@ -52,6 +59,7 @@ internal sealed class SlotList
         {
             case SlotKind.Frame: c.frameSlot = index; break;
             case SlotKind.Physics: c.physicsSlot = index; break;
+            case SlotKind.Render: c.renderSlot = index; break;
             default: c.lateSlot = index; break;
         }
     }

@@ -34,6 +34,10 @@ public abstract class Collider2D : Component
     private List<ShapePart> scratchParts = new(4);
     private ShapeBuilder builder = new();
     private int seenVersion = -1, seenStructure = -1;
+    // The body and effector are looked for again after a change of the world's structure only when it could change
+    // them: a body or effector came or went on this object or above it, or some object got another parent.
+    internal bool ChainChanged;
+    private int seenParenting = -1;
     private bool geometryDirty = true;
     // The collider-to-body mapping its parts were last built with.
     private Matrix3x2 builtLocal;
@@ -267,11 +271,24 @@ public abstract class Collider2D : Component
     {
         if (seenStructure != w.StructureVersion)
         {
+            bool due = seenStructure == -1 || ChainChanged || seenParenting != w.Runtime.ParentingVersion;
             seenStructure = w.StructureVersion;
-            Effector = FindEffector();
-            var rb = FindBody();
-            if (!attached || !ReferenceEquals(rb, Body)) { Detach(); Attach(w, rb); }
+            if (due) LookForBody(w);
         }
+        SyncPlacement(w);
+    }
+
+    private void LookForBody(PhysicsWorld w)
+    {
+        ChainChanged = false;
+        seenParenting = w.Runtime.ParentingVersion;
+        Effector = FindEffector();
+        var rb = FindBody();
+        if (!attached || !ReferenceEquals(rb, Body)) { Detach(); Attach(w, rb); }
+    }
+
+    private void SyncPlacement(PhysicsWorld w)
+    {
         int version = tr!.WorldVersion;
         bool moved = version != seenVersion;
         seenVersion = version;

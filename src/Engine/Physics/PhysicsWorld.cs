@@ -108,6 +108,7 @@ public sealed class PhysicsWorld : EngineModule
         if (b.RegistryIndex >= 0) return;
         b.RegistryIndex = bodies.Count;
         bodies.Add(b);
+        MarkChains(b.SceneObject);
         StructureChanged();
     }
 
@@ -120,7 +121,27 @@ public sealed class PhysicsWorld : EngineModule
         last.RegistryIndex = i;
         bodies.RemoveAt(bodies.Count - 1);
         b.RegistryIndex = -1;
+        // Its colliders left it already (detached, they look again); the others below belong to nearer bodies.
         StructureChanged();
+    }
+
+    /// <summary>An effector came or went on <paramref name="owner"/>: its colliders look for theirs again.</summary>
+    internal void EffectorChanged(SceneObject owner)
+    {
+        var list = owner.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider2D c) c.ChainChanged = true;
+        StructureChanged();
+    }
+
+    // A body came or went here: the colliders on this object and below it may move to another body.
+    private static void MarkChains(SceneObject o)
+    {
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider2D c) c.ChainChanged = true;
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkChains(t.GetChild(i).SceneObject);
     }
 
     internal void StructureChanged()

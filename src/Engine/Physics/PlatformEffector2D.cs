@@ -30,6 +30,6 @@ public sealed class PlatformEffector2D : Component
     /// <summary>Layers affected when <see cref="UseColliderMask"/> is set.</summary>
     public uint ColliderMask { get; set; } = uint.MaxValue;
 
-    internal override void EngineEnable() => Runtime.Current.Module<PhysicsWorld>().StructureChanged();
-    internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<PhysicsWorld>()?.StructureChanged();
+    internal override void EngineEnable() => Runtime.Current.Module<PhysicsWorld>().EffectorChanged(SceneObject);
+    internal override void EngineDisable() => Runtime.CurrentOrNull?.FindModule<PhysicsWorld>()?.EffectorChanged(SceneObject);
 }

@@ -381,7 +381,7 @@ public sealed class Rigidbody2D : Component
                 float angle = MathF.Abs(delta) < 1e-6f ? current : current + delta;
                 if (!Near(b.Position, p) || angle != current)
                 {
-                    b.SetTransform(ref p, angle);
+                    Place(b, ref p, angle);
                     if (bodyType != RigidbodyType2D.Static) b.Awake = true;
                 }
                 syncedPosition = shownPosition = b.Position;
@@ -399,7 +399,7 @@ public sealed class Rigidbody2D : Component
                 b.LinearVelocity = (movePosition - b.Position) * (1f / dt);
                 restoreVelocity = true;
             }
-            else b.SetTransform(ref movePosition, b.Rotation);
+            else Place(b, ref movePosition, b.Rotation);
         }
         if (hasMoveRotation)
         {
@@ -410,7 +410,7 @@ public sealed class Rigidbody2D : Component
                 b.AngularVelocity = MathF.IEEERemainder(moveRotation - b.Rotation, MathF.Tau) / dt;
                 restoreAngular = true;
             }
-            else { var p = b.Position; b.SetTransform(ref p, moveRotation); }
+            else { var p = b.Position; Place(b, ref p, moveRotation); }
         }
 
         if (bodyType == RigidbodyType2D.Dynamic && gravityScale != 1f && gravityScale != 0f && b.Awake && b.Enabled)
@@ -420,6 +420,16 @@ public sealed class Rigidbody2D : Component
         previousPosition = b.Position;
         previousAngle = b.Rotation;
     }
+
+    /// <summary>The library's placement with its search for new pairs, which is left out when nothing has moved.</summary>
+    private static void Place(ABody b, ref AVector2 position, float angle)
+    {
+        b.SetTransformIgnoreContacts(ref position, angle);
+        var manager = b.World.ContactManager;
+        if (PendingMoves.Any(manager.BroadPhase)) FindNewContacts(manager);
+    }
+
+    private static void FindNewContacts(ContactManager manager) => manager.BroadPhase.UpdatePairs(manager.OnBroadphaseCollision);
 
     /// <summary>
     /// Continuous bodies are swept after the step only while they might tunnel; run after every body's

@@ -237,6 +237,11 @@ public sealed class AutoPlayer : Component
     /// <summary>The top of a wall or a solid box within <see cref="WallLook"/> of the front, or null.</summary>
     private float? WallAhead(float front, float footY)
     {
+        // Most frames nothing stands ahead: one look along the whole line first (a shape holding one of the points
+        // below overlaps the box around them all), the points one by one only when something is there.
+        var line = new Vector2(WallLook + 0.02f, 0.02f);
+        if (Physics2D.OverlapBox(new Vector2(front + WallLook / 2, footY + 0.3f), line, 0, wallMask, hitTriggers: false) == null)
+            return null;
         for (float d = 0; d <= WallLook; d += 0.25f)
         {
             float x = front + d;

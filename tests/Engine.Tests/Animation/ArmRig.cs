@@ -41,9 +41,12 @@ internal static class ArmRig
     }
     """;
 
-    public static HeadlessHost Host(float frame = 1f / 60f)
+    public static HeadlessHost Host(float frame = 1f / 60f, bool draw = true)
     {
-        var host = new HeadlessHost(new RuntimeOptions { RethrowCallbackErrors = true, RandomSeed = 1, AssetRoot = System.IO.Path.GetTempPath() }, frame);
+        var host = new HeadlessHost(new RuntimeOptions
+        {
+            RethrowCallbackErrors = true, RandomSeed = 1, AssetRoot = System.IO.Path.GetTempPath(), BuildRenderList = draw,
+        }, frame);
         var assets = host.Runtime.Assets;
         assets.RegisterTexture("Test/bar", Solid("bar", 100, 20));
         assets.RegisterTexture("Test/fist", Solid("fist", 40, 40));
