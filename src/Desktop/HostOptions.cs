@@ -13,12 +13,20 @@ namespace Desktop;
 /// <param name="Crew">"par": every quest rides with its stage's par crew (docs/progression.md).</param>
 /// <param name="Perf">Print the frame-time report (<see cref="PerfReport"/>) at exit.</param>
 /// <param name="Uncapped">No vertical sync and no frame cap; every frame still simulates 1/60 s.</param>
+/// <param name="Seed">Seed of the game's random source, so a run repeats exactly; null: see <see cref="RandomSeed"/>.</param>
 internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = null, string? DataDir = null, string? Scene = null,
-    string? Stage = null, bool Autoplay = false, bool Headless = false, string? Crew = null, bool Perf = false, bool Uncapped = false)
+    string? Stage = null, bool Autoplay = false, bool Headless = false, string? Crew = null, bool Perf = false, bool Uncapped = false,
+    int? Seed = null)
 {
+    /// <summary>The seed a headless run uses when none is given: an unattended check gives the same answer every time.</summary>
+    public const int HeadlessSeed = 1;
+
+    /// <summary>The random source's seed for this run: the one given, a fixed one headless, else none (a new game each start).</summary>
+    public int? RandomSeed => Seed ?? (Headless ? HeadlessSeed : null);
+
     public const string Usage =
         "usage: fenwhisk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scene NAME]\n" +
-        "                [--stage ID] [--crew par] [--autoplay] [--headless] [--perf] [--uncapped]\n" +
+        "                [--stage ID] [--crew par] [--autoplay] [--headless] [--perf] [--uncapped] [--seed N]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --data-dir DIR     keep saves and screenshots in DIR\n" +
@@ -29,9 +37,10 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
         "  --headless         no window, no GPU, no sound device; frames as fast as possible\n" +
         "  --perf             print frame times, draw calls, allocation and memory at exit\n" +
         "  --uncapped         no vsync, no frame cap (each frame still simulates 1/60 s)\n" +
+        "  --seed N           seed the game's chance (headless runs use 1 unless given), so a run repeats\n" +
         "Options with a value also take the form --name=VALUE.";
 
-    private static readonly string[] ValueOptions = { "--frames", "--screenshot", "--data-dir", "--scene", "--stage", "--crew" };
+    private static readonly string[] ValueOptions = { "--frames", "--screenshot", "--data-dir", "--scene", "--stage", "--crew", "--seed" };
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -115,6 +124,14 @@ internal sealed record HostOptions(int? Frames = null, string? ScreenshotPath = 
                     break;
                 case "--stage":
                     options = options with { Stage = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number, got '{value}'";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
                     break;
                 default:
                     options = options with { Scene = value };

@@ -25,8 +25,8 @@ internal static class Program
         // the engine falls back to silence (one log line) when none does.
         AudioSystem.BackendFactory = options.Headless ? null : () => new Audio.OpenALAudioBackend();
         // Nothing reads a headless run's render list: it is not built.
-        using var headless = options.Headless ? new HeadlessHost(new RuntimeOptions { BuildRenderList = false }) : null;
-        using var windowed = headless == null ? new Runtime() : null;
+        using var headless = options.Headless ? new HeadlessHost(new RuntimeOptions { BuildRenderList = false, RandomSeed = options.RandomSeed }) : null;
+        using var windowed = headless == null ? new Runtime(new RuntimeOptions { RandomSeed = options.RandomSeed }) : null;
         var runtime = headless?.Runtime ?? windowed!;
         runtime.MakeCurrent();
         runtime.Module<global::Game.Autoplay>().Enabled = options.Autoplay;

@@ -36,6 +36,19 @@ public sealed class HostOptionsTests
         Assert.Equal("--perf takes no value", error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "3" }, 1)]               // headless repeats by default
+    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "42" }, 42)]
+    [InlineData(new[] { "--seed=-7" }, -7)]
+    [InlineData(new[] { "--frames", "3" }, null)]                          // a window game is new each start
+    public void A_seed_makes_a_run_repeat_and_headless_runs_have_one(string[] args, int? seed)
+    {
+        Assert.Equal(seed, HostOptions.Parse(args, out var error)!.RandomSeed);
+        Assert.Null(error);
+        Assert.Null(HostOptions.Parse(new[] { "--seed", "1.5" }, out error));
+        Assert.Equal("--seed needs a whole number, got '1.5'", error);
+    }
+
     [Fact]
     public void No_arguments_run_until_closed()
     {
