@@ -113,8 +113,16 @@ public sealed class AudioSystem : EngineModule
         if (b == null) { voice.Dispose(); return; }
         KeepIdleFor(b);
         var kept = IdleFor(voice.Clip);
-        if (kept.Count < IdleVoicesPerClip && !kept.Contains(voice)) kept.Push(voice);
+        if (kept.Count < IdleVoicesPerClip && !Holds(kept, voice)) kept.Push(voice);
         else voice.Dispose();
+    }
+
+    // By reference, in place: the default comparer the stack's own search would make on first use is an allocation in play.
+    private static bool Holds(Stack<IAudioVoice> kept, IAudioVoice voice)
+    {
+        foreach (var v in kept)
+            if (ReferenceEquals(v, voice)) return true;
+        return false;
     }
 
     /// <summary>Stopped voices waiting for their clip to play again.</summary>

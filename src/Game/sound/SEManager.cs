@@ -10,6 +10,9 @@ public sealed class SEManager : Component
     public enum SE { Pi = 0, Spo = 1, Pico = 2, Yon = 3, hati = 4, kyu = 5, Juni = 6, nijusan = 7 }
 
     public int AudioSourceNum = 16;
+
+    /// <summary>The coin's effect slot, and how many of them may sound at once without a voice made in play.</summary>
+    private const int CoinEffect = 16, CoinVoices = 8;
     public readonly List<AudioSource> audioSourceList = new();
 
     public void Setup()
@@ -20,6 +23,13 @@ public sealed class SEManager : Component
         var r = SoundManager.Instance.seRef;
         for (int n = 1; n <= SERef.Count; n++)
             if (r.Slot(n) is { } clip) audio.Prepare(clip);
+        // Coins come in rows taken faster than their effect lasts: the last sources hold its voices from the start.
+        if (r.Slot(CoinEffect) is { } coin)
+            for (int i = AudioSourceNum - CoinVoices; i < AudioSourceNum; i++)
+            {
+                audioSourceList[i].Clip = coin;
+                audioSourceList[i].PrepareVoice();
+            }
     }
 
     private AudioSource AddSource()
@@ -43,13 +53,23 @@ public sealed class SEManager : Component
 
     public void Play(SE se) => Play(Lookup(se));
 
-    /// <summary>Plays once on the first free source, adding a source when every one is busy.</summary>
+    /// <summary>
+    /// Plays once on a free source, adding a source when every one is busy. Of the free sources, one that last played
+    /// the same clip goes first (it still holds a voice for it), then one that has played nothing, then the first: so
+    /// each effect keeps the voices its busiest moment needed and a ride makes no new ones.
+    /// </summary>
     public void Play(AudioClip? clip)
     {
-        AudioSource? free = null;
+        AudioSource? same = null, unused = null, first = null;
         for (int i = 0; i < audioSourceList.Count; i++)
-            if (!audioSourceList[i].IsPlaying) { free = audioSourceList[i]; break; }
-        free ??= AddSource();
+        {
+            var s = audioSourceList[i];
+            if (s.IsPlaying) continue;
+            first ??= s;
+            if (clip != null && ReferenceEquals(s.Clip, clip)) { same = s; break; }
+            if (s.Clip == null) unused ??= s;
+        }
+        var free = same ?? unused ?? first ?? AddSource();
         free.Clip = clip;
         free.Loop = false;
         free.Volume = 1;

@@ -17,7 +17,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
     public static TheoryData<string> Stages =>
         new(ShippedData.Master.stages.Where(s => s.type is "normal" or "boss").Select(s => s.id));
 
-    [Theory(Skip = "Not met yet: normal stages allocate 0-160 bytes a ride (in the physics step); chapter 3 distance figures make a string whenever they change (30-45 KB a ride); boss stages instantiate shots and impacts and their behaviour trees allocate (7-280 KB a ride)")]
+    [Theory(Skip = "Not met yet: boss stages instantiate shots and impacts and their behaviour trees allocate (7-270 KB a ride)")]
     [MemberData(nameof(Stages))]
     public void A_riding_frame_allocates_nothing(string stageId)
     {
