@@ -87,16 +87,6 @@ public sealed class AudioSource : Component
         voice.Play();
     }
 
-    /// <summary>
-    /// Makes the voice for <see cref="Clip"/> now (a prepared one of the clip's when there is one), so that its first
-    /// play makes none. Does nothing without a clip or while the source is not enabled.
-    /// </summary>
-    public void PrepareVoice()
-    {
-        if (clip == null || clip.Frames == 0 || system == null) return;
-        voice ??= system.CreateVoice(clip);
-    }
-
     /// <summary>Plays a clip once over whatever this source is playing, at <see cref="Volume"/> × <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShotClip, float volumeScale = 1f)
     {

@@ -11,8 +11,8 @@ public sealed class SEManager : Component
 
     public int AudioSourceNum = 16;
 
-    /// <summary>The coin's effect slot, and how many of them may sound at once without a voice made in play.</summary>
-    private const int CoinEffect = 16, CoinVoices = 8;
+    /// <summary>The effect slots of a coin taken and of a cat attack's hit on a boss.</summary>
+    private const int CoinEffect = 16, HitEffect = 15;
     public readonly List<AudioSource> audioSourceList = new();
 
     public void Setup()
@@ -23,13 +23,10 @@ public sealed class SEManager : Component
         var r = SoundManager.Instance.seRef;
         for (int n = 1; n <= SERef.Count; n++)
             if (r.Slot(n) is { } clip) audio.Prepare(clip);
-        // Coins come in rows taken faster than their effect lasts: the last sources hold its voices from the start.
-        if (r.Slot(CoinEffect) is { } coin)
-            for (int i = AudioSourceNum - CoinVoices; i < AudioSourceNum; i++)
-            {
-                audioSourceList[i].Clip = coin;
-                audioSourceList[i].PrepareVoice();
-            }
+        // Coins are taken in rows and hits land every few frames, each faster than its effect lasts: as many of
+        // those can sound at once as there are sources.
+        if (r.Slot(CoinEffect) is { } coin) audio.Reserve(coin, AudioSourceNum);
+        if (r.Slot(HitEffect) is { } hit) audio.Reserve(hit, AudioSourceNum);
     }
 
     private AudioSource AddSource()
@@ -53,23 +50,13 @@ public sealed class SEManager : Component
 
     public void Play(SE se) => Play(Lookup(se));
 
-    /// <summary>
-    /// Plays once on a free source, adding a source when every one is busy. Of the free sources, one that last played
-    /// the same clip goes first (it still holds a voice for it), then one that has played nothing, then the first: so
-    /// each effect keeps the voices its busiest moment needed and a ride makes no new ones.
-    /// </summary>
+    /// <summary>Plays once on the first free source, adding a source when every one is busy.</summary>
     public void Play(AudioClip? clip)
     {
-        AudioSource? same = null, unused = null, first = null;
+        AudioSource? free = null;
         for (int i = 0; i < audioSourceList.Count; i++)
-        {
-            var s = audioSourceList[i];
-            if (s.IsPlaying) continue;
-            first ??= s;
-            if (clip != null && ReferenceEquals(s.Clip, clip)) { same = s; break; }
-            if (s.Clip == null) unused ??= s;
-        }
-        var free = same ?? unused ?? first ?? AddSource();
+            if (!audioSourceList[i].IsPlaying) { free = audioSourceList[i]; break; }
+        free ??= AddSource();
         free.Clip = clip;
         free.Loop = false;
         free.Volume = 1;

@@ -77,6 +77,9 @@ public class Boss : Component, IGameMessageHandler, IHudBoss
 
         spriteRenderers.AddRange(GetComponentsInChildren<SpriteRenderer>());
         skeletonAnimations.AddRange(GetComponentsInChildren<SkeletonAnimation>());
+        // Attacks replay the boss's animations all fight long; nothing keeps an entry past its end (a beam's listener
+        // goes with its entry), so entries are handed out again.
+        foreach (var s in skeletonAnimations) s.AnimationState.RecycleEntries = true;
         parts.AddRange(GetComponentsInChildren<BossPart>());
         foreach (var part in parts) part.Initialize(this);
         tree = GetComponent<BehaviourTree>();

@@ -49,8 +49,11 @@ internal sealed class BossBeam
         if (collider != null)
         {
             collider.Enabled = false;
-            opening = Tweening.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
-            closing = Tweening.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
+            // The calls of the window before are played again once they have ended (made anew while they wind up).
+            if (opening == null || opening.Duration != openAfter || !opening.Replay())
+                opening = Tweening.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
+            if (closing == null || closing.Duration != closeAfter || !closing.Replay())
+                closing = Tweening.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
         }
         return entry;
     }

@@ -20,6 +20,12 @@ public class BossSheep : Boss
     public const float ShotProgressPerSecond = 3f, ShotBurstAt = 4f;
     public const float BurstHitSeconds = 0.1667f;
 
+    /// <summary>
+    /// Shots made ready when the boss is set up: its tree fires volleys of up to six, each shot flying 4/3 s and
+    /// bursting before it is free again, so the fight makes none.
+    /// </summary>
+    public const int ShotsMadeReady = 8;
+
     public SceneObject? body;
 
     /// <summary>The shot used as template: a child of the boss with a part, a rig and a circle collider.</summary>
@@ -30,6 +36,8 @@ public class BossSheep : Boss
 
     public List<ShotInfo> shotList { get; } = new();
 
+    // Shots that have burst, ready to fly again.
+    private readonly Stack<ShotInfo> spareShots = new();
     private SkeletonAnimation? bodyAnimation;
     private Action<TrackEntry>? onBurstComplete;
 
@@ -38,6 +46,15 @@ public class BossSheep : Boss
         base.Initialize(bossInfo);
         bodyAnimation = body?.GetComponent<SkeletonAnimation>();
         shotOriginal?.SetActive(false);
+        if (shotOriginal == null) return;
+        for (int i = 0; i < ShotsMadeReady; i++)
+        {
+            var info = NewShot(shotOriginal);
+            info.shot!.Transform.SetParent(Transform, true);
+            ColliderWarmUp.Join(info.shot);
+            info.shot.SetActive(false);
+            spareShots.Push(info);
+        }
     }
 
     public override void OnGameMessage(string message)
@@ -52,15 +69,44 @@ public class BossSheep : Boss
         base.OnGameMessage(message);
     }
 
-    /// <summary>Fires one shot from the template object's place.</summary>
+    /// <summary>
+    /// Fires one shot from the template object's place. A shot that has burst is put away and fired again, from the
+    /// start of its flight, instead of a new copy of the template each time.
+    /// </summary>
     public void Shot()
     {
         if (shotOriginal == null) return;
-        var info = new ShotInfo();
+        var info = spareShots.Count > 0 ? spareShots.Pop() : NewShot(shotOriginal);
         shotList.Add(info);
-        var shot = SceneObject.Instantiate(shotOriginal);
-        shot.Transform.Position = shotOriginal.Transform.Position;
-        shot.Transform.Rotation = shotOriginal.Transform.Rotation;
+        var shot = info.shot!;
+        var t = shot.Transform;
+        var from = shotOriginal.Transform;
+        // Placed as a copy of the template would be: no parent, at the template's place and size.
+        t.SetParent(null, false);
+        t.LocalScale = from.LocalScale;
+        t.Position = from.Position;
+        t.Rotation = from.Rotation;
+        shot.SetActive(true);
+        if (info.shotCollider != null) info.shotCollider.Enabled = false;
+        if (info.shotAnim != null)
+        {
+            var state = info.shotAnim.AnimationState;
+            state.ClearTracks();
+            info.shotAnim.Skeleton?.SetToSetupPose();
+            state.SetAnimation(0, FlightAnimation, true);
+        }
+        info.track = null;
+        info.shotMoving = true;
+        info.shotMoveX = 0;
+        info.shotmovespeedx = GameRandom.Range(1f, 1.4f);
+        info.shotmovespeedy = GameRandom.Range(-0.05f, 0.05f);
+        t.SetParent(Transform, true);
+    }
+
+    private ShotInfo NewShot(SceneObject template)
+    {
+        var info = new ShotInfo();
+        var shot = SceneObject.Instantiate(template);
         var part = shot.GetComponent<BossPart>();
         if (part != null)
         {
@@ -69,15 +115,18 @@ public class BossSheep : Boss
         }
         info.shot = shot;
         info.shotAnim = shot.GetComponent<SkeletonAnimation>();
+        // Its entries are let go at their end: the boss keeps none past the burst's completion.
+        if (info.shotAnim != null) info.shotAnim.AnimationState.RecycleEntries = true;
         info.shotCollider = shot.GetComponent<CircleCollider2D>();
-        shot.SetActive(true);
-        if (info.shotCollider != null) info.shotCollider.Enabled = false;
-        info.shotAnim?.AnimationState.SetAnimation(0, FlightAnimation, true);
-        info.shotMoving = true;
-        info.shotMoveX = 0;
-        info.shotmovespeedx = GameRandom.Range(1f, 1.4f);
-        info.shotmovespeedy = GameRandom.Range(-0.05f, 0.05f);
-        shot.Transform.SetParent(Transform, true);
+        if (info.shotCollider is { } collider)
+        {
+            info.openHit = Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
+            info.closeHit = Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
+            // Made ended: the first burst plays them.
+            info.openHit.Kill();
+            info.closeHit.Kill();
+        }
+        return info;
     }
 
     protected override void OnFrame()
@@ -107,8 +156,11 @@ public class BossSheep : Boss
         var collider = info.shotCollider;
         if (collider != null)
         {
-            Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
-            Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
+            // The window's two calls, played again (made anew only when the last burst's are still winding up).
+            if (info.openHit == null || !info.openHit.Replay())
+                info.openHit = Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
+            if (info.closeHit == null || !info.closeHit.Replay())
+                info.closeHit = Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
         }
         info.track.Complete += onBurstComplete ??= OnBurstComplete;
     }
@@ -118,9 +170,15 @@ public class BossSheep : Boss
         for (int i = 0; i < shotList.Count; i++)
         {
             if (!ReferenceEquals(shotList[i].track, entry)) continue;
-            var shot = shotList[i].shot;
+            var info = shotList[i];
             shotList.RemoveAt(i);
-            if (shot != null) SceneObject.DestroyImmediate(shot);
+            info.track = null;
+            // Put away for the next shot rather than destroyed: hidden, its collider out of the world.
+            if (info.shot is { IsDestroyed: false } shot)
+            {
+                shot.SetActive(false);
+                spareShots.Push(info);
+            }
             return;
         }
     }
