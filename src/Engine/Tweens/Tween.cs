@@ -122,13 +122,20 @@ public abstract class Tween
     /// </summary>
     public bool Replay()
     {
+        if (!Rearm()) return false;
+        Tweening.System.Add(this);
+        return true;
+    }
+
+    /// <summary>Makes an ended, let-go tween as if just made, not yet running; false unless <see cref="CanReplay"/>.</summary>
+    internal bool Rearm()
+    {
         if (!CanReplay) return false;
         killed = begun = started = paused = false;
         IsComplete = false;
         elapsed = 0;
         lastLoop = 0;
         CompletedLoops = 0;
-        Tweening.System.Add(this);
         return true;
     }
 

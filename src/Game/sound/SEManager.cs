@@ -29,6 +29,15 @@ public sealed class SEManager : Component
         if (r.Slot(HitEffect) is { } hit) audio.Reserve(hit, AudioSourceNum);
     }
 
+    /// <summary>
+    /// Grows the pool ahead to at least <paramref name="sources"/>, as busy moments would grow it, for a stage known to
+    /// keep more effects sounding at once (a boss fight's flurries of hits): then it does not grow in the middle of one.
+    /// </summary>
+    public void MakeRoom(int sources)
+    {
+        while (audioSourceList.Count < sources) AddSource();
+    }
+
     private AudioSource AddSource()
     {
         var s = SceneObject.AddComponent<AudioSource>();
@@ -55,7 +64,23 @@ public sealed class SEManager : Component
     {
         AudioSource? free = null;
         for (int i = 0; i < audioSourceList.Count; i++)
-            if (!audioSourceList[i].IsPlaying) { free = audioSourceList[i]; break; }
+        {
+            var s = audioSourceList[i];
+            if (s.IsPlaying) continue;
+            if (free == null)
+            {
+                free = s;
+                if (clip == null || ReferenceEquals(s.Clip, clip)) break;
+            }
+            else if (ReferenceEquals(s.Clip, clip))
+            {
+                // A free source further on still holds a stopped voice for this clip: it hands it back for the chosen
+                // one to take. Otherwise every source that once played the clip would keep a voice of its own, and
+                // new ones would be made as they ran out.
+                s.Clip = null;
+                break;
+            }
+        }
         free ??= AddSource();
         free.Clip = clip;
         free.Loop = false;

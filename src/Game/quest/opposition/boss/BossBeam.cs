@@ -28,6 +28,16 @@ internal sealed class BossBeam
         close = () => { if (collider != null) collider.Enabled = false; };
     }
 
+    /// <summary>Makes the window's calls ahead, ended, so that the first firing only plays them again.</summary>
+    public void MakeReady(float openAfter, float closeAfter)
+    {
+        if (collider == null || opening != null) return;
+        opening = Tweening.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
+        closing = Tweening.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
+        opening.Kill();
+        closing.Kill();
+    }
+
     public SceneObject? Beam { get; }
 
     /// <summary>The track its firing plays on; a completion on this track belongs to this beam.</summary>

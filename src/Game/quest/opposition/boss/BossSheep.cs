@@ -34,7 +34,7 @@ public class BossSheep : Boss
     /// <summary>Where shots start (the mouth).</summary>
     public SceneObject? shotPosition;
 
-    public List<ShotInfo> shotList { get; } = new();
+    public List<ShotInfo> shotList { get; } = new(ShotsMadeReady);
 
     // Shots that have burst, ready to fly again.
     private readonly Stack<ShotInfo> spareShots = new();
@@ -45,16 +45,21 @@ public class BossSheep : Boss
     {
         base.Initialize(bossInfo);
         bodyAnimation = body?.GetComponent<SkeletonAnimation>();
+        onBurstComplete = OnBurstComplete;
         shotOriginal?.SetActive(false);
         if (shotOriginal == null) return;
-        for (int i = 0; i < ShotsMadeReady; i++)
+        // All made (without a parent, as fired shots start) before any is put under the boss: the scene's list of
+        // top objects grows now to hold a whole volley, not when one is fired.
+        for (int i = 0; i < ShotsMadeReady; i++) spareShots.Push(NewShot(shotOriginal));
+        var shots = new List<SceneObject>(ShotsMadeReady);
+        foreach (var info in spareShots)
         {
-            var info = NewShot(shotOriginal);
             info.shot!.Transform.SetParent(Transform, true);
-            ColliderWarmUp.Join(info.shot);
-            info.shot.SetActive(false);
-            spareShots.Push(info);
+            shots.Add(info.shot);
         }
+        // All shown at once, as a volley shows them, so every list that holds live objects has room for them.
+        ColliderWarmUp.Join(shots);
+        foreach (var shot in shots) shot.SetActive(false);
     }
 
     public override void OnGameMessage(string message)
@@ -118,16 +123,22 @@ public class BossSheep : Boss
         // Its entries are let go at their end: the boss keeps none past the burst's completion.
         if (info.shotAnim != null) info.shotAnim.AnimationState.RecycleEntries = true;
         info.shotCollider = shot.GetComponent<CircleCollider2D>();
-        if (info.shotCollider is { } collider)
+        if (info.shotCollider != null)
         {
-            info.openHit = Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
-            info.closeHit = Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
             // Made ended: the first burst plays them.
+            info.openHit = OpenHit(info.shotCollider);
+            info.closeHit = CloseHit(info.shotCollider);
             info.openHit.Kill();
             info.closeHit.Kill();
         }
         return info;
     }
+
+    // In methods of their own, so that only making a call captures the collider (not every burst).
+    private static Tween OpenHit(CircleCollider2D collider) => Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
+
+    private static Tween CloseHit(CircleCollider2D collider) =>
+        Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
 
     protected override void OnFrame()
     {
@@ -153,14 +164,11 @@ public class BossSheep : Boss
     {
         if (info.shotAnim == null) return;
         info.track = info.shotAnim.AnimationState.SetAnimation(0, BurstAnimation, false);
-        var collider = info.shotCollider;
-        if (collider != null)
+        if (info.shotCollider != null)
         {
             // The window's two calls, played again (made anew only when the last burst's are still winding up).
-            if (info.openHit == null || !info.openHit.Replay())
-                info.openHit = Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
-            if (info.closeHit == null || !info.closeHit.Replay())
-                info.closeHit = Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
+            if (info.openHit == null || !info.openHit.Replay()) info.openHit = OpenHit(info.shotCollider);
+            if (info.closeHit == null || !info.closeHit.Replay()) info.closeHit = CloseHit(info.shotCollider);
         }
         info.track.Complete += onBurstComplete ??= OnBurstComplete;
     }

@@ -9,27 +9,32 @@ namespace Game;
 /// </summary>
 public static class ColliderWarmUp
 {
-    private static readonly List<Collider2D> colliders = new();
-
     /// <summary>
     /// Shows the object with every collider on, brings the world up to date, then puts the object and its colliders
     /// back as they were. No physics step runs in between, so nothing touches anything.
     /// </summary>
-    public static void Join(SceneObject obj)
+    public static void Join(SceneObject obj) => Join(new[] { obj });
+
+    /// <summary>As <see cref="Join(SceneObject)"/> for several objects shown together (a volley of shots).</summary>
+    public static void Join(IReadOnlyList<SceneObject> objs)
     {
-        bool wasActive = obj.ActiveSelf;
-        colliders.Clear();
-        colliders.AddRange(obj.GetComponentsInChildren<Collider2D>(includeInactive: true));
-        Span<bool> wasEnabled = colliders.Count <= 64 ? stackalloc bool[colliders.Count] : new bool[colliders.Count];
+        var wasActive = new bool[objs.Count];
+        // Made per call: several runtimes may set bosses up at once, each on its own thread.
+        var colliders = new List<Collider2D>();
+        for (int i = 0; i < objs.Count; i++)
+        {
+            wasActive[i] = objs[i].ActiveSelf;
+            colliders.AddRange(objs[i].GetComponentsInChildren<Collider2D>(includeInactive: true));
+        }
+        var wasEnabled = new bool[colliders.Count];
         for (int i = 0; i < colliders.Count; i++)
         {
             wasEnabled[i] = colliders[i].Enabled;
             colliders[i].Enabled = true;
         }
-        obj.SetActive(true);
+        foreach (var o in objs) o.SetActive(true);
         Physics2D.SyncTransforms();
         for (int i = 0; i < colliders.Count; i++) colliders[i].Enabled = wasEnabled[i];
-        obj.SetActive(wasActive);
-        colliders.Clear();
+        for (int i = 0; i < objs.Count; i++) objs[i].SetActive(wasActive[i]);
     }
 }
