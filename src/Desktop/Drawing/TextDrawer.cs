@@ -28,8 +28,25 @@ internal sealed class TextDrawer : IDisposable
         {
             f = fonts.GetFont(size);
             bySize[size] = f;
+            // The font keeps what it learns of each character and pair of characters on first use: learnt now for
+            // figures, so a counter or a distance that shows new ones mid-ride finds them known.
+            f.MeasureString(Figures);
         }
         return f;
+    }
+
+    // Every digit after every other (and after itself), then the few characters figures come with.
+    private static readonly string Figures = MakeFigures();
+
+    private static string MakeFigures()
+    {
+        var s = new StringBuilder();
+        for (int a = 0; a < 10; a++)
+            for (int b = 0; b < 10; b++)
+                s.Append((char)('0' + a)).Append((char)('0' + b)).Append(' ');
+        for (int a = 0; a < 10; a++) s.Append((char)('0' + a)).Append("m ").Append((char)('0' + a)).Append("km ");
+        s.Append("1st 2nd 3rd 4th HP / -");
+        return s.ToString();
     }
 
     /// <summary>Size of the text in pixels, the same numbers <see cref="Draw"/> lays it out with.</summary>
