@@ -21,6 +21,35 @@ public class PathTweenTests
     }
 
     [Fact]
+    public void A_finished_path_restarted_plays_the_same_motion_without_making_it_again_and_a_changed_one_anew()
+    {
+        using var host = Host();
+        var obj = new SceneObject("glove");
+        var path = MakePath(obj, new Vector3(10, 0, 0));
+        int completed = 0;
+        path.Completed += () => completed++;
+        path.Restart();
+        host.Step(12);
+        Assert.Equal(1, completed);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        path.Restart();
+        host.Step(4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3f, obj.Transform.LocalPosition.X, 3);
+        host.Step(10);
+        Assert.Equal(2, completed);
+
+        // A new waypoint is a new path: the restart follows it.
+        path.Waypoints[0] = new Vector3(0, 20, 0);
+        path.Restart();
+        host.Step(6);
+        Assert.Equal(new Vector3(0, 10, 0), obj.Transform.LocalPosition, new Vec3Near(1e-3f));
+        host.Step(6);
+        Assert.Equal(3, completed);
+    }
+
+    [Fact]
     public void Restart_goes_back_to_the_start_and_play_goes_on_from_where_it_stands()
     {
         using var host = Host();
