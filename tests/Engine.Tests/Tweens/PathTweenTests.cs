@@ -6,6 +6,7 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
+[Collection(nameof(AllocationCounting))]
 public class PathTweenTests
 {
     private static HeadlessHost Host(float frame = 0.1f) =>
@@ -32,10 +33,11 @@ public class PathTweenTests
         host.Step(12);
         Assert.Equal(1, completed);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        path.Restart();
-        host.Step(4);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCounting.BytesOf(() =>
+        {
+            path.Restart();
+            host.Step(4);
+        }));
         Assert.Equal(3f, obj.Transform.LocalPosition.X, 3);
         host.Step(10);
         Assert.Equal(2, completed);

@@ -3,6 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(nameof(AllocationCounting))]
 public class LabelTextTests
 {
     // At font size 20 the headless measure gives 11 units a character: a 115-unit line holds 10.
@@ -43,9 +44,10 @@ public class LabelTextTests
         // The label's buffer and the draw list reach their size first.
         for (int n = 1000; n < 1010; n++) { Show(n); f.Host.Step(); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 1010; n < 1300; n++) { Show(n); f.Host.Step(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCounting.BytesOf(() =>
+        {
+            for (int n = 1010; n < 1300; n++) { Show(n); f.Host.Step(); }
+        }));
 
         Assert.Equal("1299m", f.ScreenCommands().Single().Text);
         Assert.Equal("1299m", label.Text);
