@@ -222,7 +222,7 @@ internal sealed class RenderListDrawer : IDisposable
             if (c.Kind != DrawKind.Sprite)
             {
                 Switch(ref clip, ref opaque, ref unfiltered, c.Clip, false, false);
-                if (!string.IsNullOrEmpty(c.Text)) DrawText(in c);
+                if (!c.Chars.IsEmpty) DrawText(in c);
                 continue;
             }
             if (step.Split > step.Top)
@@ -304,7 +304,7 @@ internal sealed class RenderListDrawer : IDisposable
     private void DrawText(in DrawCommand c)
     {
         float alignX = c.Align switch { TextAlign.Center => 0.5f, TextAlign.Right => 1f, _ => 0f };
-        text.Draw(batch, c.Text!, c.FontSize, new Vector2(c.Position.X, c.Position.Y), alignX, ToXna(c.Color), c.Rotation,
+        text.Draw(batch, c.Chars, c.FontSize, new Vector2(c.Position.X, c.Position.Y), alignX, ToXna(c.Color), c.Rotation,
             new Vector2(c.Scale.X, c.Scale.Y));
     }
 

@@ -39,6 +39,7 @@ public sealed class AudioSystem : EngineModule
 
     // Sound effects come and go all through play: a voice that stops is kept for its clip instead of being made anew.
     private readonly Dictionary<AudioClip, Stack<IAudioVoice>> idle = new();
+    private readonly Dictionary<AudioClip, int> keptPerClip = new();
     private IAudioBackend? idleBackend;
 
     internal IAudioVoice CreateVoice(AudioClip clip)
@@ -78,10 +79,30 @@ public sealed class AudioSystem : EngineModule
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (clip.Frames == 0) return;
+        MakeIdle(clip, Math.Clamp(voices, 0, KeptFor(clip)));
+    }
+
+    /// <summary>
+    /// For a clip that sounds many times at once (a row of coins, a flurry of hits): up to <paramref name="voices"/>
+    /// stopped voices are kept for it instead of <see cref="IdleVoicesPerClip"/>, and made now, so that however many of
+    /// its plays overlap (up to that number) none makes a voice in play.
+    /// </summary>
+    public void Reserve(AudioClip clip, int voices)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (clip.Frames == 0 || voices <= KeptFor(clip)) return;
+        keptPerClip[clip] = voices;
+        MakeIdle(clip, voices);
+    }
+
+    // How many stopped voices are kept for a clip.
+    private int KeptFor(AudioClip clip) => keptPerClip.TryGetValue(clip, out int n) ? n : IdleVoicesPerClip;
+
+    private void MakeIdle(AudioClip clip, int want)
+    {
         var b = Backend;
         KeepIdleFor(b);
         var kept = IdleFor(clip);
-        int want = Math.Clamp(voices, 0, IdleVoicesPerClip);
         while (kept.Count < want)
         {
             var v = NewVoice(b, clip);
@@ -113,8 +134,16 @@ public sealed class AudioSystem : EngineModule
         if (b == null) { voice.Dispose(); return; }
         KeepIdleFor(b);
         var kept = IdleFor(voice.Clip);
-        if (kept.Count < IdleVoicesPerClip && !kept.Contains(voice)) kept.Push(voice);
+        if (kept.Count < KeptFor(voice.Clip) && !Holds(kept, voice)) kept.Push(voice);
         else voice.Dispose();
+    }
+
+    // By reference, in place: the default comparer the stack's own search would make on first use is an allocation in play.
+    private static bool Holds(Stack<IAudioVoice> kept, IAudioVoice voice)
+    {
+        foreach (var v in kept)
+            if (ReferenceEquals(v, voice)) return true;
+        return false;
     }
 
     /// <summary>Stopped voices waiting for their clip to play again.</summary>

@@ -69,10 +69,10 @@ public sealed class Runtime : IDisposable
     public ScreenInfo Screen { get; }
 
     /// <summary>
-    /// Measures text in pixels (<see cref="TextMetrics.Measure"/> asks it): the host installs its font's measurer;
+    /// Measures text in pixels (<see cref="TextMetrics.Measure(string, float)"/> asks it): the host installs its font's measurer;
     /// headless runs keep the approximation.
     /// </summary>
-    public Func<string, float, Vector2> MeasureText { get; set; } = TextMetrics.Approximate;
+    public TextMeasurer MeasureText { get; set; } = TextMetrics.Approximate;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = new();

@@ -46,7 +46,7 @@ public abstract class Collider2D : Component
     internal int Layer = -1;
     private uint cachedMask;
     // Room for a few touches from the start, so the first contacts of a collider do not grow the list mid-run.
-    internal List<ContactPair> Pairs = new(4);
+    internal List<ContactPair> Pairs = new(8);
     private const int StaticPairReserve = 16;
     /// <summary>Smallest width of any part, for deciding when a fast body needs continuous collision.</summary>
     internal float SmallestExtent;
@@ -339,6 +339,8 @@ public abstract class Collider2D : Component
             Host = rb.AetherBody;
             Body = rb;
             rb.AttachedColliders.Add(this);
+            // Kinematic bodies are moved through the field by code (bosses, moving obstacles): as many touches as ground.
+            if (rb.BodyType == RigidbodyType2D.Kinematic && Pairs.Capacity < StaticPairReserve) Pairs.Capacity = StaticPairReserve;
         }
         else
         {

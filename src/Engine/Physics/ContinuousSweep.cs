@@ -32,7 +32,24 @@ internal sealed class ContinuousSweep
     private readonly AVector2[][] verticesA = MakeScratch(), verticesB = MakeScratch();
     private readonly PhysicsWorld world;
 
-    public ContinuousSweep(PhysicsWorld world) => this.world = world;
+    public ContinuousSweep(PhysicsWorld world)
+    {
+        this.world = world;
+        WarmUp();
+    }
+
+    // The solver makes scratch of its own the first time it runs on a thread: run it once as the world is made, so
+    // that is not in the middle of a ride, at the first fast body.
+    private void WarmUp()
+    {
+        var ball = new CircleShape(0.5f, 1f);
+        Fill(ref input.ProxyA, ball, 0, verticesA);
+        Fill(ref input.ProxyB, ball, 0, verticesB);
+        input.SweepA = new Sweep { C0 = AVector2.Zero, C = new AVector2(2f, 0f) };
+        input.SweepB = new Sweep { C0 = new AVector2(1.5f, 0f), C = new AVector2(1.5f, 0f) };
+        input.TMax = 1f;
+        TimeOfImpact.CalculateTimeOfImpact(out _, ref input);
+    }
 
     private static AVector2[][] MakeScratch()
     {

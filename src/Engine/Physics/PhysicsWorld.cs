@@ -27,8 +27,10 @@ namespace Engine.Physics;
 public sealed class PhysicsWorld : EngineModule
 {
     internal readonly AWorld World;
-    private readonly List<Rigidbody2D> bodies = new();
-    private readonly List<Collider2D> colliders = new();
+    // Room from the start for a stage's bodies and colliders, so that a body or shot that first shows in the middle
+    // of a ride does not grow these lists then.
+    private readonly List<Rigidbody2D> bodies = new(64);
+    private readonly List<Collider2D> colliders = new(256);
     private int nextColliderId = 1;
     private bool queryDirty = true;
     private readonly PhysicsContacts contacts;

@@ -29,8 +29,10 @@ public struct DrawCommand
     public Color Color;
     /// <summary>Mirrors the sprite's region horizontally or vertically.</summary>
     public bool FlipX, FlipY;
-    /// <summary>The line to draw for text; null for a sprite.</summary>
-    public string? Text;
+    /// <summary>The characters of the line to draw for text; empty for a sprite.</summary>
+    public ReadOnlyMemory<char> Chars;
+    /// <summary>The line to draw for text, null for a sprite (made from <see cref="Chars"/> when they are not a whole string).</summary>
+    public readonly string? Text => Kind == DrawKind.Text ? Chars.ToString() : null;
     /// <summary>Font pixel size for text (before <see cref="Scale"/>).</summary>
     public float FontSize;
     /// <summary>Which end or the middle of the text line sits at <see cref="Position"/>.</summary>

@@ -136,7 +136,7 @@ public sealed class RenderList
     /// <summary>Text in world units: the line height is <paramref name="size"/>, anchored at its vertical middle.</summary>
     public void AddWorldText(string text, Vector2 position, float size, Color color, TextAlign align, int layer, int order)
     {
-        WriteText(ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order), text, position, size, color, align, default);
+        WriteText(ref Append(ref world, ref worldKeys, ref worldCount, ref worldUsed, layer, order), text.AsMemory(), position, size, color, align, default);
     }
 
     /// <summary>A sprite in screen pixels: <paramref name="scale"/> is screen pixels per source pixel, clockwise radians.</summary>
@@ -152,7 +152,14 @@ public sealed class RenderList
         AddScreenSprite(Texture.White, new Rect(0, 0, 1, 1), rect.Min, Vector2.Zero, rect.Size, 0, color, layer, clip);
 
     /// <summary>Text in screen pixels; <paramref name="position"/> is the top of the line at the alignment point.</summary>
-    public void AddScreenText(string text, Vector2 position, float fontSize, Color color, TextAlign align, int layer, Rect clip = default)
+    public void AddScreenText(string text, Vector2 position, float fontSize, Color color, TextAlign align, int layer, Rect clip = default) =>
+        AddScreenText(text.AsMemory(), position, fontSize, color, align, layer, clip);
+
+    /// <summary>
+    /// Text in screen pixels from characters the caller owns, such as a label's reused buffer: they are read when the
+    /// list is drawn, so they must stay as they are until then (the end of the frame).
+    /// </summary>
+    public void AddScreenText(ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, TextAlign align, int layer, Rect clip = default)
     {
         WriteText(ref Append(ref screen, ref screenKeys, ref screenCount, ref screenUsed, layer, 0), text, position, fontSize, color, align, clip);
     }
@@ -171,13 +178,13 @@ public sealed class RenderList
         c.Color = color;
         c.FlipX = flipX;
         c.FlipY = flipY;
-        c.Text = null;
+        c.Chars = default;
         c.FontSize = 0;
         c.Align = default;
         c.Clip = clip;
     }
 
-    private static void WriteText(ref DrawCommand c, string text, Vector2 position, float fontSize, Color color, TextAlign align, Rect clip)
+    private static void WriteText(ref DrawCommand c, ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, TextAlign align, Rect clip)
     {
         c.Kind = DrawKind.Text;
         c.Texture = null;
@@ -188,7 +195,7 @@ public sealed class RenderList
         c.Rotation = 0;
         c.Color = color;
         c.FlipX = c.FlipY = false;
-        c.Text = text;
+        c.Chars = text;
         c.FontSize = fontSize;
         c.Align = align;
         c.Clip = clip;

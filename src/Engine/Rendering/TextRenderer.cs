@@ -15,7 +15,7 @@ public class TextRenderer : Renderer
     /// <summary>Which end or the middle of the line sits at the object's position (the middle by default).</summary>
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    /// <summary>World box of the line as <see cref="TextMetrics.Measure"/> sizes it, centred vertically on the object.</summary>
+    /// <summary>World box of the line as <see cref="TextMetrics.Measure(string, float)"/> sizes it, centred vertically on the object.</summary>
     public override Bounds Bounds
     {
         get

@@ -40,7 +40,25 @@ public sealed class PathTween : TweenComponent
     {
         var pts = new List<Vector3>(Waypoints.Count + 1) { start };
         pts.AddRange(Waypoints);
+        made = (pts.ToArray(), PathType, Closed);
         return new PathMotion(this, new PathCurve(pts, PathType, Closed), Duration);
+    }
+
+    // The points and shape the last path was made from: a boss's attack replays the same path all fight long.
+    private (Vector3[] Points, PathType Type, bool Closed) made;
+
+    /// <inheritdoc/>
+    protected override bool SameMotionAsMade
+    {
+        get
+        {
+            var (points, type, closed) = made;
+            if (points == null || type != PathType || closed != Closed || points.Length != Waypoints.Count + 1 || points[0] != start)
+                return false;
+            for (int i = 0; i < Waypoints.Count; i++)
+                if (points[i + 1] != Waypoints[i]) return false;
+            return true;
+        }
     }
 
     internal void Place(Vector3 p)

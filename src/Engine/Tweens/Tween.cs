@@ -10,7 +10,8 @@ namespace Engine.Tweens;
 /// <para>Ending: it completes (value at the end, OnComplete, then OnKill) or is killed (OnKill only; with
 /// <see cref="Kill"/>(true) it first jumps to the end and completes). If its target (a component, scene object or
 /// transform) is destroyed it ends quietly: no callback runs after that.</para>
-/// Tweens are not recycled, so a reference held by game code never starts to mean another tween.
+/// Tweens are not recycled, so a reference held by game code never starts to mean another tween; an owner that repeats
+/// one motion all through play may play its own ended tween again (<see cref="Replay"/>) instead of making a new one.
 /// </summary>
 public abstract class Tween
 {
@@ -107,6 +108,35 @@ public abstract class Tween
         lastLoop = 0;
         CompletedLoops = 0;
         if (started && Delay <= 0) SafeApply(Easing.Evaluate(Ease, 0));
+    }
+
+    /// <summary>
+    /// True once the tween has ended and the tween system has let it go (from the pass after it ended): it may then be
+    /// played again with <see cref="Replay"/>.
+    /// </summary>
+    public bool CanReplay => killed && system == null;
+
+    /// <summary>
+    /// Plays an ended tween again from the start, with its settings and callbacks, as if just made: the start value is
+    /// taken again in the next tween pass. Answers false and does nothing unless <see cref="CanReplay"/>.
+    /// </summary>
+    public bool Replay()
+    {
+        if (!Rearm()) return false;
+        Tweening.System.Add(this);
+        return true;
+    }
+
+    /// <summary>Makes an ended, let-go tween as if just made, not yet running; false unless <see cref="CanReplay"/>.</summary>
+    internal bool Rearm()
+    {
+        if (!CanReplay) return false;
+        killed = begun = started = paused = false;
+        IsComplete = false;
+        elapsed = 0;
+        lastLoop = 0;
+        CompletedLoops = 0;
+        return true;
     }
 
     /// <summary>Something to yield from a routine: waits until the tween completes or is killed.</summary>

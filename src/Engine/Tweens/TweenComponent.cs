@@ -10,6 +10,8 @@ namespace Engine.Tweens;
 public abstract class TweenComponent : Component
 {
     private Tween? tween;
+    // The last tween made, kept to be played again.
+    private Tween? last;
     private Action? completeHandler, killHandler;
     private bool captured;
     private double resumeAt;
@@ -83,6 +85,9 @@ public abstract class TweenComponent : Component
     /// <summary>Puts the target back at the start placement.</summary>
     protected abstract void MoveToStart();
 
+    /// <summary>Whether the tween <see cref="CreateTween"/> made last still describes the motion (false: make a new one).</summary>
+    protected virtual bool SameMotionAsMade => false;
+
     /// <summary>A new tween over the whole motion, not yet running; timing and callbacks are set by the caller.</summary>
     protected abstract Tween CreateTween();
 
@@ -93,7 +98,9 @@ public abstract class TweenComponent : Component
             CaptureStart();
             captured = true;
         }
-        var t = CreateTween();
+        // The motion before, when it ended and still fits, is played again rather than made anew.
+        var t = tween == null && last != null && SameMotionAsMade && last.Rearm() ? last : CreateTween();
+        last = t;
         t.Duration = Duration;
         t.SetEase(Ease).SetLoops(Loops, LoopType).SetDelay(Delay).SetUpdate(RealTime);
         t.onComplete = completeHandler ??= OnTweenComplete;

@@ -90,13 +90,18 @@ public sealed class TweenSystem : EngineModule
         if (!ended) return;
         int w = 0;
         for (int i = 0; i < running.Count; i++)
+        {
             if (running[i].IsActive) running[w++] = running[i];
+            else running[i].system = null;
+        }
         running.RemoveRange(w, running.Count - w);
     }
 
     /// <summary>Drops every tween without callbacks.</summary>
     protected internal override void OnShutdown()
     {
+        foreach (var t in running) t.system = null;
+        foreach (var t in joining) t.system = null;
         running.Clear();
         joining.Clear();
     }

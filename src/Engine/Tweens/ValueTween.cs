@@ -37,6 +37,18 @@ public sealed class ValueTween<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// <see cref="Tween.Replay"/> towards a new end over a new pass length; the start is read again (unless
+    /// <see cref="From"/> gave one). Answers false and changes nothing unless <see cref="Tween.CanReplay"/>.
+    /// </summary>
+    public bool ReplayTo(T newEnd, float duration)
+    {
+        if (!CanReplay) return false;
+        end = newEnd;
+        Duration = duration;
+        return Replay();
+    }
+
     /// <summary>Treats the end value as an offset from the start value.</summary>
     public ValueTween<T> SetRelative(bool value = true)
     {

@@ -246,4 +246,30 @@ public class AudioSourceTests
         Assert.All(backend.Voices, v => Assert.True(v.IsPlaying));
         Assert.Equal(0, rig.Audio.IdleVoiceCount);
     }
+
+    [Fact]
+    public void A_reserved_clip_keeps_as_many_voices_as_were_asked_for_and_a_burst_of_them_makes_none()
+    {
+        RecordingBackend? backend = null;
+        using var rig = new AudioRig();
+        rig.Audio.Factory = () => backend = new RecordingBackend(rig.Host.Runtime.Clock);
+        var hit = AudioRig.Clip(0.5f, "hit");
+        int many = AudioSystem.IdleVoicesPerClip + 6;
+        rig.Audio.Reserve(hit, many);
+        rig.Audio.Reserve(hit, 2); // fewer than kept: nothing changes
+        Assert.Equal(many, backend!.Voices.Count);
+
+        var sources = Enumerable.Range(0, many).Select(_ => rig.AddSource(hit)).ToList();
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var s in sources) s.Play();
+            rig.Step(5);
+            // Each source lets its voice go for another clip; all of them are kept for the next burst.
+            foreach (var s in sources) s.Clip = null;
+            Assert.Equal(many, rig.Audio.IdleVoiceCount);
+            foreach (var s in sources) s.Clip = hit;
+        }
+        Assert.Equal(many, backend.Voices.Count);
+        Assert.DoesNotContain(backend.Voices, v => v.Disposed);
+    }
 }

@@ -6,6 +6,7 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
+[Collection(nameof(AllocationCounting))]
 public class PathTweenTests
 {
     private static HeadlessHost Host(float frame = 0.1f) =>
@@ -18,6 +19,36 @@ public class PathTweenTests
         p.Duration = 1f;
         p.Ease = Ease.Linear;
         return p;
+    }
+
+    [Fact]
+    public void A_finished_path_restarted_plays_the_same_motion_without_making_it_again_and_a_changed_one_anew()
+    {
+        using var host = Host();
+        var obj = new SceneObject("glove");
+        var path = MakePath(obj, new Vector3(10, 0, 0));
+        int completed = 0;
+        path.Completed += () => completed++;
+        path.Restart();
+        host.Step(12);
+        Assert.Equal(1, completed);
+
+        Assert.Equal(0, AllocationCounting.BytesOf(() =>
+        {
+            path.Restart();
+            host.Step(4);
+        }));
+        Assert.Equal(3f, obj.Transform.LocalPosition.X, 3);
+        host.Step(10);
+        Assert.Equal(2, completed);
+
+        // A new waypoint is a new path: the restart follows it.
+        path.Waypoints[0] = new Vector3(0, 20, 0);
+        path.Restart();
+        host.Step(6);
+        Assert.Equal(new Vector3(0, 10, 0), obj.Transform.LocalPosition, new Vec3Near(1e-3f));
+        host.Step(6);
+        Assert.Equal(3, completed);
     }
 
     [Fact]

@@ -247,4 +247,39 @@ public class TweenTests
             Assert.Contains(lines, l => l.Contains("OnComplete") && l.Contains("boom"));
         }
     }
+
+    [Fact]
+    public void An_ended_tween_plays_again_from_a_fresh_start_once_the_system_has_let_it_go()
+    {
+        using var host = Host(0.25f);
+        float x = 0;
+        int completes = 0;
+        var t = Tweening.To(() => x, v => x = v, 4, 0.5f).SetEase(Ease.Linear).OnComplete(() => completes++);
+        Assert.False(t.CanReplay); // running
+        Assert.False(t.ReplayTo(8, 1f));
+        host.Step(3);
+        Assert.Equal(4f, x);
+        Assert.Equal(1, completes);
+        Assert.True(t.CanReplay);
+
+        // From where the value stands now, to a new end over a new length, with its ease and callback.
+        Assert.True(t.ReplayTo(8, 1f));
+        Assert.True(t.IsActive);
+        Assert.False(t.IsComplete);
+        Assert.False(t.CanReplay);
+        host.Step(); // takes its start
+        host.Step(2);
+        Assert.Equal(6f, x, 4);
+        host.Step(2);
+        Assert.Equal(8f, x);
+        Assert.Equal(2, completes);
+
+        // Killed: still held by the system until its next pass, so it cannot be replayed yet.
+        Assert.True(t.Replay());
+        t.Kill();
+        Assert.False(t.Replay());
+        host.Step();
+        Assert.True(t.Replay());
+        Assert.Equal(1, Tweening.System.ActiveCount);
+    }
 }

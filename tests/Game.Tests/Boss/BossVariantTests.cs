@@ -129,7 +129,27 @@ public class BossVariantTests
         w.Host.RunSeconds(0.2f);
         Assert.False(info.shotCollider.Enabled);
         Assert.True(w.Host.StepUntil(() => boss.shotList.Count == 0, 30));
-        Assert.True(info.shot.IsDestroyed);
+        Assert.False(info.shot.ActiveSelf);
+
+        // The burst shot is put away and the next one flies it again from the start of its flight.
+        var burst = info.shot;
+        boss.OnGameMessage(BossSheep.ShotMessage);
+        var again = Assert.Single(boss.shotList);
+        Assert.Same(burst, again.shot);
+        Assert.True(burst.ActiveSelf);
+        Assert.False(burst.IsDestroyed);
+        Assert.True(again.shotMoving);
+        Assert.Equal(0, again.shotMoveX);
+        Assert.False(again.shotCollider!.Enabled);
+        Assert.Equal(BossSheep.FlightAnimation, again.shotAnim!.AnimationState.GetCurrent(0)!.AnimationName);
+        Assert.Same(boss.Transform, burst.Transform.Parent);
+        Assert.Equal(boss.shotOriginal.Transform.Position, burst.Transform.Position);
+        // It bursts and hurts again like the first.
+        while (again.shotMoving) w.Host.Step();
+        w.Host.Step(2);
+        Assert.True(again.shotCollider.Enabled);
+        w.Host.RunSeconds(0.2f);
+        Assert.False(again.shotCollider.Enabled);
     }
 
     [Fact]

@@ -1,8 +1,13 @@
+using System.Runtime;
 using Game.Tests.Boss;
 using Game.Tests.Core;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Stages;
+
+/// <summary>Tests that count this thread's allocations: they run when nothing else does.</summary>
+[CollectionDefinition(nameof(AllocationCounting), DisableParallelization = true)]
+public sealed class AllocationCounting;
 
 /// <summary>
 /// A riding frame allocates nothing: every shipped normal and boss stage ridden with its par crew, headless, and the
@@ -10,14 +15,21 @@ namespace Game.Tests.Stages;
 /// frames themselves are counted (the boss pilot of the test is not; the built-in rider of a race is part of the
 /// frame), up to the frame that ends the run.
 /// </summary>
+/// <remarks>
+/// Run alone: a collection started by another test's thread moves this thread's allocation count by the unused part
+/// of its allocation buffer, a few kilobytes that were never allocated.
+/// </remarks>
+[Collection(nameof(AllocationCounting))]
 public sealed class FrameAllocationTests(ITestOutputHelper output)
 {
     private const int WarmUpFrames = 100, CountedFrames = 1500;
+    // What the whole process may allocate while a ride is counted (the test's pilot and the test runner included).
+    private const long NoCollectionBytes = 32L << 20;
 
     public static TheoryData<string> Stages =>
         new(ShippedData.Master.stages.Where(s => s.type is "normal" or "boss").Select(s => s.id));
 
-    [Theory(Skip = "Not met yet: normal stages allocate 0-160 bytes a ride (in the physics step); chapter 3 distance figures make a string whenever they change (30-45 KB a ride); boss stages instantiate shots and impacts and their behaviour trees allocate (7-280 KB a ride)")]
+    [Theory]
     [MemberData(nameof(Stages))]
     public void A_riding_frame_allocates_nothing(string stageId)
     {
@@ -50,16 +62,30 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         }
         long bytes = 0;
         int frames = 0;
-        while (frames < CountedFrames && !over())
+        // A collection in the middle, started by any thread, moves this thread's count by the unused rest of its
+        // allocation buffer (a few kilobytes never allocated): none may run while the frames are counted.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.True(GC.TryStartNoGCRegion(NoCollectionBytes), "could not hold off collections while counting");
+        int collections = GC.CollectionCount(0);
+        try
         {
-            pilot();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The frame that ends the run starts the ending (its routine, the result screen): not riding.
-            if (!over()) bytes += spent;
-            frames++;
+            while (frames < CountedFrames && !over())
+            {
+                pilot();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The frame that ends the run starts the ending (its routine, the result screen): not riding.
+                if (!over()) bytes += spent;
+                frames++;
+            }
         }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
+        Assert.True(GC.CollectionCount(0) == collections, "a collection ran while the frames were counted");
         return (bytes, frames);
     }
 }

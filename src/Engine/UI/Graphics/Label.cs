@@ -11,28 +11,58 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private string text = "";
+    // What is shown: a whole string, or the start of the label's own buffer after SetText(span).
+    private ReadOnlyMemory<char> content = ReadOnlyMemory<char>.Empty;
+    private string? text = "";
+    private char[]? buffer;
+    // Bumped whenever the characters change, so the layout knows when to rebuild.
+    private int version;
     private float fontSize = 36f;
     private bool wrap = true;
-    private List<string> lines = new();
+    // Each line as a range of the content: laying out needs no substrings.
+    private readonly List<(int Start, int Length)> lines = new();
+    private List<string>? lineTexts;
     private float lineHeightSize = float.NaN;
-    private List<float> lineWidths = new();
+    private readonly List<float> lineWidths = new();
     private float lineHeight;
-    private string? builtText;
+    private int builtVersion = -1;
     private float builtSize = -1, builtWidth = -1;
     private bool builtWrap;
-    private string? unwrappedText;
+    private int unwrappedVersion = -1;
     private float unwrappedSize = -1, unwrappedWidth;
 
     /// <summary>A label that the pointer passes through.</summary>
     public Label() => RaycastTarget = false;
 
-    /// <summary>The text shown; '\n' starts a new line.</summary>
+    /// <summary>The text shown; '\n' starts a new line. After <see cref="SetText"/> it is made from the characters when read.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= content.ToString();
+        set
+        {
+            value ??= "";
+            if (!value.AsSpan().SequenceEqual(content.Span)) version++;
+            text = value;
+            content = value.AsMemory();
+        }
     }
+
+    /// <summary>
+    /// Shows these characters, copied into a buffer the label keeps: a figure that changes every frame can be
+    /// formatted into a stack span and shown without making a string. The same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(content.Span)) return;
+        if (buffer == null || buffer.Length < chars.Length) buffer = new char[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)chars.Length))];
+        chars.CopyTo(buffer);
+        content = new ReadOnlyMemory<char>(buffer, 0, chars.Length);
+        text = null;
+        version++;
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => content.Span;
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize
@@ -52,7 +82,16 @@ public sealed class Label : Graphic
     /// <summary>The lines as laid out at the current width.</summary>
     public IReadOnlyList<string> Lines
     {
-        get { Build(RectTransform.Size.X); return lines; }
+        get
+        {
+            Build(RectTransform.Size.X);
+            if (lineTexts == null)
+            {
+                lineTexts = new List<string>(lines.Count);
+                foreach (var (start, length) in lines) lineTexts.Add(content.Slice(start, length).ToString());
+            }
+            return lineTexts;
+        }
     }
 
     /// <summary>The size the text needs at the current width, in canvas units.</summary>
@@ -63,15 +102,19 @@ public sealed class Label : Graphic
     {
         get
         {
-            if (unwrappedText == text && unwrappedSize == fontSize) return unwrappedWidth;
-            unwrappedText = text;
+            if (unwrappedVersion == version && unwrappedSize == fontSize) return unwrappedWidth;
+            unwrappedVersion = version;
             unwrappedSize = fontSize;
             unwrappedWidth = 0;
-            if (text.Length == 0) return unwrappedWidth;
-            // Most labels are one line: measure them without splitting (a counter changes every frame).
-            if (text.IndexOf('\n') < 0) return unwrappedWidth = Width(text);
-            foreach (var paragraph in text.Split('\n')) unwrappedWidth = MathF.Max(unwrappedWidth, Width(paragraph));
-            return unwrappedWidth;
+            var rest = content.Span;
+            if (rest.IsEmpty) return unwrappedWidth;
+            while (true)
+            {
+                int nl = rest.IndexOf('\n');
+                unwrappedWidth = MathF.Max(unwrappedWidth, Width(nl < 0 ? rest : rest[..nl]));
+                if (nl < 0) return unwrappedWidth;
+                rest = rest[(nl + 1)..];
+            }
         }
     }
 
@@ -86,70 +129,86 @@ public sealed class Label : Graphic
     private void Build(float width)
     {
         if (!wrap) width = 0;
-        if (builtText == text && builtSize == fontSize && builtWidth == width && builtWrap == wrap) return;
-        builtText = text;
+        if (builtVersion == version && builtSize == fontSize && builtWidth == width && builtWrap == wrap) return;
+        builtVersion = version;
         builtSize = fontSize;
         builtWidth = width;
         builtWrap = wrap;
         lines.Clear();
         lineWidths.Clear();
+        lineTexts = null;
         if (lineHeightSize != fontSize)
         {
             lineHeight = TextMetrics.Measure("Ag", fontSize).Y;
             lineHeightSize = fontSize;
         }
-        if (text.Length == 0) return;
-        if (width <= 0 && text.IndexOf('\n') < 0)
+        var all = content.Span;
+        if (all.IsEmpty) return;
+        int start = 0;
+        while (true)
         {
-            Add(text);
-            return;
-        }
-        foreach (var paragraph in text.Split('\n'))
-        {
-            if (width <= 0) { Add(paragraph); continue; }
-            WrapParagraph(paragraph, width);
+            int nl = all[start..].IndexOf('\n');
+            int end = nl < 0 ? all.Length : start + nl;
+            if (width <= 0) Add(start, end - start);
+            else WrapParagraph(start, end, width);
+            if (nl < 0) return;
+            start = end + 1;
         }
     }
 
-    private void WrapParagraph(string paragraph, float width)
+    /// <summary>
+    /// Lays out the paragraph [<paramref name="from"/>, <paramref name="to"/>) greedily word by word; the line being
+    /// filled is always one range of the paragraph, since words are one space apart.
+    /// </summary>
+    private void WrapParagraph(int from, int to, float width)
     {
-        string current = "";
-        foreach (var word in paragraph.Split(' '))
+        var all = content.Span;
+        int curStart = from, curLength = 0;
+        int wordStart = from;
+        while (true)
         {
-            var candidate = current.Length == 0 ? word : current + " " + word;
-            if (current.Length == 0 || Width(candidate) <= width)
+            int space = all[wordStart..to].IndexOf(' ');
+            int wordEnd = space < 0 ? to : wordStart + space;
+            int candStart = curLength == 0 ? wordStart : curStart;
+            int candLength = wordEnd - candStart;
+            if (curLength == 0 || Width(all.Slice(candStart, candLength)) <= width)
             {
-                current = candidate;
+                curStart = candStart;
+                curLength = candLength;
             }
             else
             {
-                Add(current);
-                current = word;
+                Add(curStart, curLength);
+                curStart = wordStart;
+                curLength = wordEnd - wordStart;
             }
             // A word wider than the line is broken between characters.
-            while (current.Length > 1 && Width(current) > width)
+            while (curLength > 1 && Width(all.Slice(curStart, curLength)) > width)
             {
-                int n = current.Length - 1;
-                while (n > 1 && Width(current[..n]) > width) n--;
-                Add(current[..n]);
-                current = current[n..];
+                int n = curLength - 1;
+                while (n > 1 && Width(all.Slice(curStart, n)) > width) n--;
+                Add(curStart, n);
+                curStart += n;
+                curLength -= n;
             }
+            if (space < 0) break;
+            wordStart = wordEnd + 1;
         }
-        Add(current);
+        Add(curStart, curLength);
     }
 
-    private float Width(string s) => TextMetrics.Measure(s, fontSize).X;
+    private float Width(ReadOnlySpan<char> s) => TextMetrics.Measure(s, fontSize).X;
 
-    private void Add(string line)
+    private void Add(int start, int length)
     {
-        lines.Add(line);
-        lineWidths.Add(Width(line));
+        lines.Add((start, length));
+        lineWidths.Add(Width(content.Span.Slice(start, length)));
     }
 
     internal override void Draw(RenderList list, in DrawContext ctx)
     {
         var color = DrawColor(ctx.Alpha);
-        if (color.A <= 0 || text.Length == 0) return;
+        if (color.A <= 0 || content.IsEmpty) return;
         var r = ctx.ScreenRect;
         float k = MathF.Abs(ctx.PixelScale.Y);
         Build(r.Width / MathF.Max(MathF.Abs(ctx.PixelScale.X), 1e-6f));
@@ -168,7 +227,8 @@ public sealed class Label : Graphic
         };
         for (int i = 0; i < lines.Count; i++)
         {
-            if (lines[i].Length > 0) list.AddScreenText(lines[i], new Vector2(x, y), px, color, HorizontalAlign, ctx.Layer, ctx.Clip);
+            var (start, length) = lines[i];
+            if (length > 0) list.AddScreenText(content.Slice(start, length), new Vector2(x, y), px, color, HorizontalAlign, ctx.Layer, ctx.Clip);
             y += lh;
         }
     }
@@ -176,7 +236,7 @@ public sealed class Label : Graphic
     /// <summary>Left edge of the character at <paramref name="index"/> relative to the rectangle's left, in canvas units (first line).</summary>
     internal float CaretOffset(int index, float rectWidth)
     {
-        var s = text;
+        var s = content.Span;
         int nl = s.IndexOf('\n');
         var first = nl < 0 ? s : s[..nl];
         index = Math.Clamp(index, 0, first.Length);

@@ -324,37 +324,15 @@ public sealed class HUD : Component
     }
 
     /// <summary>
-    /// One distance label's figure and unit; text is made only when the figure changes. The first figure shown is the
-    /// largest a run normally shows, so when it is small every text up to it is made at once, and the ride to the goal
-    /// then makes none.
+    /// One distance label's figure and unit. The figure changes nearly every frame on a long course, so it is written
+    /// into the label's own characters rather than made into a new text (the same characters again change nothing).
     /// </summary>
-    private sealed class FigureText
+    private sealed class FigureText(string unit)
     {
-        private const long MaxTable = 4096;
-        private readonly string unit;
-        private string[]? table;
-        private long figure;
-        private string? text;
-
-        public FigureText(string unit) => this.unit = unit;
-
         public void Show(Label label, float value)
         {
-            long f = HudText.Figure(value);
-            if (text == null || f != figure)
-            {
-                // Made on the first showing, up to that figure or the cap: a far goal (the later chapters' figures)
-                // would otherwise have the whole table made in the middle of the ride, when the figure reaches it.
-                if (table == null && f >= 0)
-                {
-                    long top = Math.Min(f, MaxTable);
-                    table = new string[top + 1];
-                    for (int i = 0; i <= top; i++) table[i] = HudText.WithUnit(i, unit);
-                }
-                figure = f;
-                text = table != null && f >= 0 && f < table.Length ? table[f] : HudText.WithUnit(f, unit);
-            }
-            if (!ReferenceEquals(label.Text, text)) label.Text = text;
+            Span<char> chars = stackalloc char[HudText.WithUnitLength(unit)];
+            label.SetText(chars[..HudText.WriteWithUnit(HudText.Figure(value), unit, chars)]);
         }
     }
 }

@@ -4,14 +4,15 @@ namespace Game;
 
 /// <summary>
 /// The HUD's figures as text. Small numbers (seconds, ranks) come from tables filled once, so a label that changes
-/// every second costs nothing; distances are formatted only when the shown figure changes.
+/// every second costs nothing; distances are formatted into characters the label keeps, only when the shown figure
+/// changes.
 /// </summary>
 internal static class HudText
 {
     private const int TableSize = 1000;
-    // Filled up front: a countdown that made its text on first showing would allocate once a second during a run.
+    // Filled up front: a countdown (or a rank) that made its text on first showing would allocate during a run.
     private static readonly string[] numbers = Enumerable.Range(0, TableSize).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
-    private static readonly string?[] ranks = new string?[TableSize];
+    private static readonly string[] ranks = Enumerable.Range(0, TableSize).Select(Ordinal).ToArray();
 
     /// <summary>n as a plain decimal number.</summary>
     public static string Number(int n)
@@ -23,7 +24,7 @@ internal static class HudText
     /// <summary>1st, 2nd, 3rd; every other value takes "th" (11th, 21th, 0th).</summary>
     public static string Rank(int rank)
     {
-        if ((uint)rank < TableSize) return ranks[rank] ??= Ordinal(rank);
+        if ((uint)rank < TableSize) return ranks[rank];
         return Ordinal(rank);
     }
 
@@ -38,11 +39,17 @@ internal static class HudText
     /// <summary>The figure a distance label shows: the nearest whole number, halves away from zero.</summary>
     public static long Figure(float v) => (long)MathF.Round(v, MidpointRounding.AwayFromZero);
 
-    /// <summary>A figure followed directly by its unit (120m, 35km).</summary>
-    public static string WithUnit(long figure, string unit)
+    /// <summary>Longest text <see cref="WriteWithUnit"/> writes for a unit of this length.</summary>
+    public static int WithUnitLength(string unit) => 20 + unit.Length;
+
+    /// <summary>
+    /// A figure followed directly by its unit (120m, 35km), written into <paramref name="into"/> (at least
+    /// <see cref="WithUnitLength"/> long); answers the characters written.
+    /// </summary>
+    public static int WriteWithUnit(long figure, string unit, Span<char> into)
     {
-        Span<char> digits = stackalloc char[20];
-        figure.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        return string.Concat(digits[..n], unit);
+        figure.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        unit.CopyTo(into[n..]);
+        return n + unit.Length;
     }
 }

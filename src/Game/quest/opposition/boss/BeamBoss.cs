@@ -36,10 +36,15 @@ public abstract class BeamBoss : Boss
     {
         base.Initialize(bossInfo);
         BodyAnimation = body?.GetComponent<SkeletonAnimation>();
+        onBeamComplete = OnBeamComplete;
+        if (beam1 != null) ColliderWarmUp.Join(beam1);
+        if (beam2 != null) ColliderWarmUp.Join(beam2);
         first = new BossBeam(beam1, 0);
         second = new BossBeam(beam2, 1);
         first.Hide();
         second.Hide();
+        first.MakeReady(HitWindowOpen, HitWindowClose);
+        second.MakeReady(HitWindowOpen, HitWindowClose);
     }
 
     public override void OnGameMessage(string message)

@@ -77,6 +77,9 @@ public class Boss : Component, IGameMessageHandler, IHudBoss
 
         spriteRenderers.AddRange(GetComponentsInChildren<SpriteRenderer>());
         skeletonAnimations.AddRange(GetComponentsInChildren<SkeletonAnimation>());
+        // Attacks replay the boss's animations all fight long; nothing keeps an entry past its end (a beam's listener
+        // goes with its entry), so entries are handed out again.
+        foreach (var s in skeletonAnimations) s.AnimationState.RecycleEntries = true;
         parts.AddRange(GetComponentsInChildren<BossPart>());
         foreach (var part in parts) part.Initialize(this);
         tree = GetComponent<BehaviourTree>();
@@ -86,13 +89,28 @@ public class Boss : Component, IGameMessageHandler, IHudBoss
     protected override void OnFrame() { }
 
     /// <summary>Plays a part's path and reports the action finished when it has run its duration.</summary>
-    public virtual void PathAction(PathTween path) => StartRoutine(PathRoutine(path));
-
-    protected virtual IEnumerator PathRoutine(PathTween path)
+    public virtual void PathAction(PathTween path)
     {
         path.Restart();
-        yield return new WaitSeconds(path.Duration);
-        IsBossMessageActionFinished = true;
+        // Reported by a call the boss keeps and plays again for the next attack along a path of the same length.
+        if (pathDone == null || pathDoneSeconds != path.Duration || !pathDone.Replay())
+        {
+            pathDone = Tweening.DelayedCall(path.Duration, onPathDone ??= () => IsBossMessageActionFinished = true).SetTarget(this);
+            pathDoneSeconds = path.Duration;
+        }
+    }
+
+    private Tween? pathDone;
+    private float pathDoneSeconds;
+    private Action? onPathDone;
+
+    /// <summary>Makes the report of an attack along <paramref name="path"/> ahead, ended, so the first attack only plays it.</summary>
+    protected void MakePathActionReady(PathTween path)
+    {
+        if (pathDone != null) return;
+        pathDone = Tweening.DelayedCall(path.Duration, onPathDone ??= () => IsBossMessageActionFinished = true).SetTarget(this);
+        pathDoneSeconds = path.Duration;
+        pathDone.Kill();
     }
 
     /// <summary>Takes a hit. A hit that leaves exactly 0 HP does not kill; the next accepted one does.</summary>

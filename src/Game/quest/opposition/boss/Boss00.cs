@@ -11,7 +11,17 @@ public class Boss00 : Boss
     public BossPart? HandL;
     public BossPart? HandR;
 
-    public override void Initialize(MasterData.BossInfo bossInfo) => base.Initialize(bossInfo);
+    public override void Initialize(MasterData.BossInfo bossInfo)
+    {
+        base.Initialize(bossInfo);
+        // The punch's path is made now, where the glove rests, and ended at once: each punch then plays it again.
+        if (HandR != null && HandR.pathList.Count > 0 && HandR.pathList[0] is { AutoPlay: false } punch)
+        {
+            punch.Restart();
+            punch.Kill();
+            MakePathActionReady(punch);
+        }
+    }
 
     protected override void OnFrame() { }
 

@@ -28,6 +28,16 @@ internal sealed class BossBeam
         close = () => { if (collider != null) collider.Enabled = false; };
     }
 
+    /// <summary>Makes the window's calls ahead, ended, so that the first firing only plays them again.</summary>
+    public void MakeReady(float openAfter, float closeAfter)
+    {
+        if (collider == null || opening != null) return;
+        opening = Tweening.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
+        closing = Tweening.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
+        opening.Kill();
+        closing.Kill();
+    }
+
     public SceneObject? Beam { get; }
 
     /// <summary>The track its firing plays on; a completion on this track belongs to this beam.</summary>
@@ -49,8 +59,11 @@ internal sealed class BossBeam
         if (collider != null)
         {
             collider.Enabled = false;
-            opening = Tweening.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
-            closing = Tweening.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
+            // The calls of the window before are played again once they have ended (made anew while they wind up).
+            if (opening == null || opening.Duration != openAfter || !opening.Replay())
+                opening = Tweening.DelayedCall(openAfter, open, realTime: true).SetTarget(collider);
+            if (closing == null || closing.Duration != closeAfter || !closing.Replay())
+                closing = Tweening.DelayedCall(closeAfter, close, realTime: true).SetTarget(collider);
         }
         return entry;
     }

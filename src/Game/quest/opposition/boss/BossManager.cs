@@ -22,6 +22,9 @@ public sealed class BossManager : Component
     /// <summary>The anchor grid the bosses move to (set in the layout).</summary>
     public BossMoveToPoints? BossMoveToPoints;
 
+    /// <summary>Effect sources a boss fight keeps busy at its busiest (18 measured in the shipped fights), with room to spare.</summary>
+    public const int FightEffectSources = 24;
+
     /// <summary>The boss, once created.</summary>
     public Boss? Boss { get; private set; }
 
@@ -39,6 +42,8 @@ public sealed class BossManager : Component
         }
         Quest = SceneManager.Instance.CurrentScene as IBossQuest;
         CreateBoss(stageInfo);
+        // Hits on the boss's parts, coins and the boss's own effects keep more than the usual pool sounding at once.
+        SoundManager.Instance?.seMan?.MakeRoom(FightEffectSources);
         SetupConstraint();
         // From here on the boss's local positions ride along with the bicycle.
         Boss!.Transform.SetParent(Constraint!.Transform, true);

@@ -20,6 +20,12 @@ public class BossSheep : Boss
     public const float ShotProgressPerSecond = 3f, ShotBurstAt = 4f;
     public const float BurstHitSeconds = 0.1667f;
 
+    /// <summary>
+    /// Shots made ready when the boss is set up: its tree fires volleys of up to six, each shot flying 4/3 s and
+    /// bursting before it is free again, so the fight makes none.
+    /// </summary>
+    public const int ShotsMadeReady = 8;
+
     public SceneObject? body;
 
     /// <summary>The shot used as template: a child of the boss with a part, a rig and a circle collider.</summary>
@@ -28,8 +34,10 @@ public class BossSheep : Boss
     /// <summary>Where shots start (the mouth).</summary>
     public SceneObject? shotPosition;
 
-    public List<ShotInfo> shotList { get; } = new();
+    public List<ShotInfo> shotList { get; } = new(ShotsMadeReady);
 
+    // Shots that have burst, ready to fly again.
+    private readonly Stack<ShotInfo> spareShots = new();
     private SkeletonAnimation? bodyAnimation;
     private Action<TrackEntry>? onBurstComplete;
 
@@ -37,7 +45,21 @@ public class BossSheep : Boss
     {
         base.Initialize(bossInfo);
         bodyAnimation = body?.GetComponent<SkeletonAnimation>();
+        onBurstComplete = OnBurstComplete;
         shotOriginal?.SetActive(false);
+        if (shotOriginal == null) return;
+        // All made (without a parent, as fired shots start) before any is put under the boss: the scene's list of
+        // top objects grows now to hold a whole volley, not when one is fired.
+        for (int i = 0; i < ShotsMadeReady; i++) spareShots.Push(NewShot(shotOriginal));
+        var shots = new List<SceneObject>(ShotsMadeReady);
+        foreach (var info in spareShots)
+        {
+            info.shot!.Transform.SetParent(Transform, true);
+            shots.Add(info.shot);
+        }
+        // All shown at once, as a volley shows them, so every list that holds live objects has room for them.
+        ColliderWarmUp.Join(shots);
+        foreach (var shot in shots) shot.SetActive(false);
     }
 
     public override void OnGameMessage(string message)
@@ -52,15 +74,44 @@ public class BossSheep : Boss
         base.OnGameMessage(message);
     }
 
-    /// <summary>Fires one shot from the template object's place.</summary>
+    /// <summary>
+    /// Fires one shot from the template object's place. A shot that has burst is put away and fired again, from the
+    /// start of its flight, instead of a new copy of the template each time.
+    /// </summary>
     public void Shot()
     {
         if (shotOriginal == null) return;
-        var info = new ShotInfo();
+        var info = spareShots.Count > 0 ? spareShots.Pop() : NewShot(shotOriginal);
         shotList.Add(info);
-        var shot = SceneObject.Instantiate(shotOriginal);
-        shot.Transform.Position = shotOriginal.Transform.Position;
-        shot.Transform.Rotation = shotOriginal.Transform.Rotation;
+        var shot = info.shot!;
+        var t = shot.Transform;
+        var from = shotOriginal.Transform;
+        // Placed as a copy of the template would be: no parent, at the template's place and size.
+        t.SetParent(null, false);
+        t.LocalScale = from.LocalScale;
+        t.Position = from.Position;
+        t.Rotation = from.Rotation;
+        shot.SetActive(true);
+        if (info.shotCollider != null) info.shotCollider.Enabled = false;
+        if (info.shotAnim != null)
+        {
+            var state = info.shotAnim.AnimationState;
+            state.ClearTracks();
+            info.shotAnim.Skeleton?.SetToSetupPose();
+            state.SetAnimation(0, FlightAnimation, true);
+        }
+        info.track = null;
+        info.shotMoving = true;
+        info.shotMoveX = 0;
+        info.shotmovespeedx = GameRandom.Range(1f, 1.4f);
+        info.shotmovespeedy = GameRandom.Range(-0.05f, 0.05f);
+        t.SetParent(Transform, true);
+    }
+
+    private ShotInfo NewShot(SceneObject template)
+    {
+        var info = new ShotInfo();
+        var shot = SceneObject.Instantiate(template);
         var part = shot.GetComponent<BossPart>();
         if (part != null)
         {
@@ -69,16 +120,25 @@ public class BossSheep : Boss
         }
         info.shot = shot;
         info.shotAnim = shot.GetComponent<SkeletonAnimation>();
+        // Its entries are let go at their end: the boss keeps none past the burst's completion.
+        if (info.shotAnim != null) info.shotAnim.AnimationState.RecycleEntries = true;
         info.shotCollider = shot.GetComponent<CircleCollider2D>();
-        shot.SetActive(true);
-        if (info.shotCollider != null) info.shotCollider.Enabled = false;
-        info.shotAnim?.AnimationState.SetAnimation(0, FlightAnimation, true);
-        info.shotMoving = true;
-        info.shotMoveX = 0;
-        info.shotmovespeedx = GameRandom.Range(1f, 1.4f);
-        info.shotmovespeedy = GameRandom.Range(-0.05f, 0.05f);
-        shot.Transform.SetParent(Transform, true);
+        if (info.shotCollider != null)
+        {
+            // Made ended: the first burst plays them.
+            info.openHit = OpenHit(info.shotCollider);
+            info.closeHit = CloseHit(info.shotCollider);
+            info.openHit.Kill();
+            info.closeHit.Kill();
+        }
+        return info;
     }
+
+    // In methods of their own, so that only making a call captures the collider (not every burst).
+    private static Tween OpenHit(CircleCollider2D collider) => Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
+
+    private static Tween CloseHit(CircleCollider2D collider) =>
+        Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
 
     protected override void OnFrame()
     {
@@ -104,11 +164,11 @@ public class BossSheep : Boss
     {
         if (info.shotAnim == null) return;
         info.track = info.shotAnim.AnimationState.SetAnimation(0, BurstAnimation, false);
-        var collider = info.shotCollider;
-        if (collider != null)
+        if (info.shotCollider != null)
         {
-            Tweening.DelayedCall(0f, () => collider.Enabled = true).SetTarget(collider);
-            Tweening.DelayedCall(BurstHitSeconds, () => collider.Enabled = false).SetTarget(collider);
+            // The window's two calls, played again (made anew only when the last burst's are still winding up).
+            if (info.openHit == null || !info.openHit.Replay()) info.openHit = OpenHit(info.shotCollider);
+            if (info.closeHit == null || !info.closeHit.Replay()) info.closeHit = CloseHit(info.shotCollider);
         }
         info.track.Complete += onBurstComplete ??= OnBurstComplete;
     }
@@ -118,9 +178,15 @@ public class BossSheep : Boss
         for (int i = 0; i < shotList.Count; i++)
         {
             if (!ReferenceEquals(shotList[i].track, entry)) continue;
-            var shot = shotList[i].shot;
+            var info = shotList[i];
             shotList.RemoveAt(i);
-            if (shot != null) SceneObject.DestroyImmediate(shot);
+            info.track = null;
+            // Put away for the next shot rather than destroyed: hidden, its collider out of the world.
+            if (info.shot is { IsDestroyed: false } shot)
+            {
+                shot.SetActive(false);
+                spareShots.Push(info);
+            }
             return;
         }
     }

@@ -41,6 +41,7 @@ public sealed class CatAttackTarget : Component, ITriggerHandler
             o.SetActive(false);
             if (o.GetComponent<DamageEffect>() is not { } impact) break;
             impact.Keeper = this;
+            impact.Listen();
             spent.Add(impact);
         }
     }

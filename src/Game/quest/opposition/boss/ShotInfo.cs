@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Tweens;
 
 namespace Game;
 
@@ -22,4 +23,7 @@ public sealed class ShotInfo
 
     /// <summary>The animation entry of its burst.</summary>
     public TrackEntry? track;
+
+    /// <summary>The calls that open and close the burst's hit window, kept to be played again by the next burst.</summary>
+    internal Tween? openHit, closeHit;
 }

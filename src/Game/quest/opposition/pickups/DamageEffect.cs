@@ -22,21 +22,28 @@ public sealed class DamageEffect : Component
 
     protected override void OnFirstFrame()
     {
-        if (!listening)
-        {
-            listening = true;
-            home = Transform.LocalPosition;
-            skeletonAnimation = GetComponent<SkeletonAnimation>();
-            if (skeletonAnimation != null)
-            {
-                // Played again and again: its track entries are reused (nothing here keeps one).
-                skeletonAnimation.AnimationState.RecycleEntries = true;
-                skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
-            }
-        }
+        Listen();
         float x = GameRandom.Range(-1f, 1f);
         float y = GameRandom.Range(-1f, 1.5f);
         Transform.Position += new Vector3(x, y, 0);
+    }
+
+    /// <summary>
+    /// Takes its place and listens for the end of its animation; done on its first frame, or before, by a part that
+    /// makes impacts ready ahead of the fight (so their first showing makes nothing).
+    /// </summary>
+    public void Listen()
+    {
+        if (listening) return;
+        listening = true;
+        home = Transform.LocalPosition;
+        skeletonAnimation = GetComponent<SkeletonAnimation>();
+        if (skeletonAnimation != null)
+        {
+            // Played again and again: its track entries are reused (nothing here keeps one).
+            skeletonAnimation.AnimationState.RecycleEntries = true;
+            skeletonAnimation.AnimationState.Complete += OnAnimationComplete;
+        }
     }
 
     /// <summary>Shows a put-aside impact again from its start, as a fresh copy would be.</summary>

@@ -21,7 +21,17 @@ public sealed class IdleMotion : BossTaskNode
 
     private bool isFinished;
     private Tween? tween;
-    private Action? onComplete;
+    // The node's bob, played again at each start once it has ended, rather than a new tween each time.
+    private ValueTween<Vector3>? bob;
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        // Made now and ended at once, so that even its first start in the fight only plays it again.
+        if (boss == null) return;
+        bob = boss.Transform.LocalMoveTo(boss.Transform.LocalPosition, 0f).OnComplete(() => isFinished = true);
+        bob.Kill();
+    }
 
     protected override void OnStart()
     {
@@ -29,10 +39,10 @@ public sealed class IdleMotion : BossTaskNode
         if (boss == null) return;
         var t = boss.Transform;
         var p = t.LocalPosition;
-        tween = t.LocalMoveTo(new Vector3(p.X + width, p.Y + height, p.Z), oneLoopDuration)
-            .SetEase(Ease.InOutSine)
-            .SetLoops(loops, LoopType.Yoyo)
-            .OnComplete(onComplete ??= () => isFinished = true);
+        var end = new Vector3(p.X + width, p.Y + height, p.Z);
+        if (bob == null || !bob.ReplayTo(end, oneLoopDuration))
+            bob = t.LocalMoveTo(end, oneLoopDuration).OnComplete(() => isFinished = true);
+        tween = bob.SetEase(Ease.InOutSine).SetLoops(loops, LoopType.Yoyo);
     }
 
     protected override NodeStatus OnUpdate()

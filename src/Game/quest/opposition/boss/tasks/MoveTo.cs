@@ -21,14 +21,26 @@ public sealed class MoveTo : BossTaskNode
 
     private bool isFinished;
     private Tween? tween;
-    private Action? onComplete;
+    // The node's move, played again at each start once it has ended: a fight moves the boss hundreds of times.
+    private ValueTween<Vector3>? move;
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        // Made now and ended at once, so that even its first start in the fight only plays it again.
+        if (boss == null) return;
+        move = boss.Transform.LocalMoveTo(boss.Transform.LocalPosition, 0f).OnComplete(() => isFinished = true);
+        move.Kill();
+    }
 
     protected override void OnStart()
     {
         isFinished = false;
         if (boss == null) return;
         var target = new Vector3(TargetX(), TargetY(), 0f);
-        tween = boss.Transform.LocalMoveTo(target, duration).SetEase(ease).OnComplete(onComplete ??= () => isFinished = true);
+        if (move == null || !move.ReplayTo(target, duration))
+            move = boss.Transform.LocalMoveTo(target, duration).OnComplete(() => isFinished = true);
+        tween = move.SetEase(ease);
     }
 
     protected override NodeStatus OnUpdate()
