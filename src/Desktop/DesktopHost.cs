@@ -44,6 +44,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool screenshotWritten;
     private bool quitNotified;
     private long lastUpdateStamp;
+    private Engine.Scenes.Scene? listScene;
+    private Engine.Scenes.Scene? drawnScene;
 
     public DesktopHost(Runtime runtime, HostOptions options, string startScene)
     {
@@ -120,6 +122,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         bool longFrame = lastUpdateStamp != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(lastUpdateStamp, now) > LongFrame;
         lastUpdateStamp = now;
+        // The frame's render list shows the scene active as it starts; scenes asked for load at its end.
+        listScene = runtime.Scenes.ActiveScene;
         runtime.Frame(options.Uncapped ? UncappedStep : (float)gameTime.ElapsedGameTime.TotalSeconds);
         framesRun++;
         // A frame that took long (the first one, loading) is not replayed as simulated time: the catch-up updates
@@ -134,6 +138,12 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (drawer == null) return;
+        // A new screen: the previous one's pictures may go once it has drawn what it needs.
+        if (listScene != drawnScene)
+        {
+            drawnScene = listScene;
+            textures!.NewScreen();
+        }
         var list = runtime.Render;
         string? requested = runtime.ScreenshotRequest;
         string? final = finishing && !screenshotWritten ? options.ScreenshotPath : null;

@@ -34,6 +34,19 @@ internal sealed class AtlasPage
     /// <summary>The page's texture now (a new one after it grew).</summary>
     public Texture2D Texture => texture ?? throw new InvalidOperationException("This atlas page has no device.");
 
+    /// <summary>The page's screen has gone: its pictures are placed afresh elsewhere, its texture is disposed.</summary>
+    public bool Retired { get; set; }
+
+    private long readBackBytes;
+
+    /// <summary>Bytes read back from the GPU to grow the page since last asked (garbage once copied up again).</summary>
+    public long TakeReadBackBytes()
+    {
+        long n = readBackBytes;
+        readBackBytes = 0;
+        return n;
+    }
+
     /// <summary>Rows the page's texture has now.</summary>
     public int Height { get; private set; }
 
@@ -72,6 +85,8 @@ internal sealed class AtlasPage
             var filled = new Rectangle(0, 0, size, top);
             texture.GetData(0, filled, held, 0, held.Length);
             taller.SetData(0, filled, held, 0, held.Length);
+            // The device reads back the whole texture before it copies out the rows asked for.
+            readBackBytes += held.Length + (long)size * texture.Height * 4;
         }
         if (outgrown != null) outgrown.Add(texture);
         else texture.Dispose();

@@ -11,6 +11,9 @@ namespace Desktop.Drawing;
 /// its page with a border of its own edge pixels, so filtering at its edges reads what clamping would.
 /// Pixels are premultiplied on the way up, since everything is drawn with premultiplied alpha blending. Once up, a
 /// picture read from a file lets its decoded pixels go (they are decoded again if read), so it is not kept twice.
+/// When the screen changes, the previous screen's pictures go: atlas pages start afresh and are filled with what the
+/// new screen draws, and large pictures it does not draw give way. The frame after, or after a frame that let go of
+/// many decoded pixels, the memory they held is collected, so it does not stay with the process.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -26,6 +29,9 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<Texture2D> outgrown = new();
     private byte[] scratch = Array.Empty<byte>();
     private int frame;
+    private readonly PixelGarbage garbage = new();
+    private int screenFirstFrame = -1;
+    private bool screenChanged;
 
     public GpuTextures(GraphicsDevice device) => this.device = device;
 
@@ -38,6 +44,12 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Large pictures of their own put on the GPU so far that are still there.</summary>
     public int OwnTextures => owned.Count;
 
+    /// <summary>
+    /// Tells that the next frame drawn is a new screen's first: it starts on fresh atlas pages, and a large picture
+    /// it uploads pushes out those it has not drawn.
+    /// </summary>
+    public void NewScreen() => screenChanged = true;
+
     /// <summary>Starts a new frame of drawing (pictures not drawn for a frame may then give way to new large ones).</summary>
     public void NextFrame()
     {
@@ -45,6 +57,24 @@ internal sealed class GpuTextures : IDisposable
         // Textures atlas pages grew out of: last frame's sprites were the last to draw from them.
         foreach (var t in outgrown) t.Dispose();
         outgrown.Clear();
+        if (garbage.FrameStarts(afterScreenStart: frame == screenFirstFrame + 1)) PixelGarbage.Collect();
+        if (screenChanged)
+        {
+            screenChanged = false;
+            screenFirstFrame = frame;
+            RetirePages();
+        }
+    }
+
+    /// <summary>The previous screen's pages go; its pictures drawn again are placed afresh.</summary>
+    private void RetirePages()
+    {
+        foreach (var page in pages)
+        {
+            page.Retired = true;
+            page.Texture.Dispose();
+        }
+        pages.Clear();
     }
 
     /// <summary>Where the picture is on the GPU, uploading it first if needed.</summary>
@@ -98,7 +128,9 @@ internal sealed class GpuTextures : IDisposable
         // Large pictures are rare and loaded once; their scratch copy need not stay as big as the largest.
         if (scratch.Length > AtlasLimit * AtlasLimit * 8) scratch = Array.Empty<byte>();
         // The GPU copy is the one drawn from; pictures read from files are decoded again if the game ever reads them.
-        texture.DropPixels();
+        if (texture.DropPixels()) garbage.LetGo(pixels.Length);
+        // A page that grew to take it read its old texture back: that copy is garbage too.
+        if (placed.Page != null) garbage.LetGo(placed.Page.TakeReadBackBytes());
         placed.Version = texture.Version;
         placed.OpaqueFromRow = opaqueFrom;
         texture.HostHandle = placed;
@@ -127,15 +159,17 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>
     /// Before a new large picture goes up, lets go of the large ones not drawn this frame or the last (a screen left
-    /// behind: the ride's sky under the result screen) whose pixels can be read from their file again, so two
-    /// screens' backgrounds are not held at once. One drawn again is decoded and uploaded again.
+    /// behind: the ride's sky under the result screen; on a new screen's first frame, those it has not drawn yet)
+    /// whose pixels can be read from their file again, so two screens' backgrounds are not held at once. One drawn
+    /// again is decoded and uploaded again.
     /// </summary>
     private void ReleaseUnused()
     {
+        int keepFrom = frame == screenFirstFrame ? frame : frame - 1;
         for (int i = owned.Count - 1; i >= 0; i--)
         {
             var (picture, placed) = owned[i];
-            if (placed.LastDrawnFrame >= frame - 1 || !picture.CanDropPixels || picture.HasPixelsInMemory) continue;
+            if (placed.LastDrawnFrame >= keepFrom || !picture.CanDropPixels || picture.HasPixelsInMemory) continue;
             placed.Texture.Dispose();
             placed.Released = true;
             owned.RemoveAt(i);
@@ -228,11 +262,19 @@ internal sealed class GpuTextures : IDisposable
         public int Width { get; }
         public int Height { get; }
         public bool InAtlas => page != null;
+        /// <summary>The atlas page it is in, or null.</summary>
+        public AtlasPage? Page => page;
         public int Version { get; set; } = -1;
         /// <summary>The frame it was last asked for in.</summary>
         public int LastDrawnFrame { get; set; }
-        /// <summary>Its texture was let go; drawing the picture again uploads it anew.</summary>
-        public bool Released { get; set; }
+        /// <summary>Its texture was let go (or its atlas page was); drawing the picture again uploads it anew.</summary>
+        public bool Released
+        {
+            get => released || (page?.Retired ?? false);
+            set => released = value;
+        }
+
+        private bool released;
         /// <summary>Rows from this one down are fully opaque, so they may be drawn without blending and hide what lies below.</summary>
         public int OpaqueFromRow { get; set; }
 
