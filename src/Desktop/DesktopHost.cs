@@ -49,6 +49,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     public DesktopHost(Runtime runtime, HostOptions options, string startScene)
     {
+        // Before the device: the software GPU's textures then give their memory back when disposed.
+        SystemHeap.GiveBackLargeBlocks();
         this.runtime = runtime;
         this.options = options;
         this.startScene = startScene;
@@ -152,6 +154,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             // A picture the game asked for (to share) is the game's picture alone, without the bars.
             TrySave(RenderPicture(list), requested);
+            // Asked for seldom (a picture to share): its target need not stay on the GPU.
+            pictureTarget?.Dispose();
+            pictureTarget = null;
             runtime.ScreenshotDone();
         }
         if (final != null)

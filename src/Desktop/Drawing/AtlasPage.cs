@@ -6,11 +6,12 @@ namespace Desktop.Drawing;
 /// <summary>
 /// One atlas texture filled shelf by shelf: a block goes on the first shelf tall enough with room left (and not much
 /// taller than the block, so small pictures do not waste tall shelves), else on a new shelf below. The texture starts
-/// short and doubles its height (up to square) when a new shelf does not fit, so a page is about as big as what it holds.
+/// short and grows by as many rows again (up to square) when a new shelf does not fit, so a page is about as big as
+/// what it holds (a ride's 1,500 rows take 1,536, not 2,048).
 /// </summary>
 internal sealed class AtlasPage
 {
-    /// <summary>Rows a fresh page starts with.</summary>
+    /// <summary>Rows a fresh page starts with, and the step it grows by.</summary>
     public const int FirstHeight = 512;
 
     private readonly GraphicsDevice? device;
@@ -74,7 +75,7 @@ internal sealed class AtlasPage
     private void Grow(int rows)
     {
         int height = Height;
-        while (height < rows) height *= 2;
+        while (height < rows) height += FirstHeight;
         Height = Math.Min(height, size);
         if (device == null || texture == null) return;
         var taller = new Texture2D(device, size, Height, false, SurfaceFormat.Color);

@@ -45,8 +45,8 @@ internal sealed class GpuTextures : IDisposable
     public int OwnTextures => owned.Count;
 
     /// <summary>
-    /// Tells that the next frame drawn is a new screen's first: it starts on fresh atlas pages, and a large picture
-    /// it uploads pushes out those it has not drawn.
+    /// Tells that the next frame drawn is a new screen's first: it starts on fresh atlas pages and without the
+    /// previous screen's large pictures (those it draws too come up again).
     /// </summary>
     public void NewScreen() => screenChanged = true;
 
@@ -57,13 +57,16 @@ internal sealed class GpuTextures : IDisposable
         // Textures atlas pages grew out of: last frame's sprites were the last to draw from them.
         foreach (var t in outgrown) t.Dispose();
         outgrown.Clear();
-        if (garbage.FrameStarts(afterScreenStart: frame == screenFirstFrame + 1)) PixelGarbage.Collect();
-        if (screenChanged)
+        bool screenStarts = screenChanged;
+        if (screenStarts)
         {
+            // Nothing of the new screen is drawn yet: the previous screen's pictures go before its own come up.
             screenChanged = false;
             screenFirstFrame = frame;
             RetirePages();
+            ReleaseUnused();
         }
+        if (garbage.FrameStarts(screenStarts, frame == screenFirstFrame + 1, GC.GetTotalAllocatedBytes())) PixelGarbage.Collect();
     }
 
     /// <summary>The previous screen's pages go; its pictures drawn again are placed afresh.</summary>
@@ -158,10 +161,10 @@ internal sealed class GpuTextures : IDisposable
     }
 
     /// <summary>
-    /// Before a new large picture goes up, lets go of the large ones not drawn this frame or the last (a screen left
-    /// behind: the ride's sky under the result screen; on a new screen's first frame, those it has not drawn yet)
-    /// whose pixels can be read from their file again, so two screens' backgrounds are not held at once. One drawn
-    /// again is decoded and uploaded again.
+    /// As a new screen starts, and before a new large picture goes up, lets go of the large ones not drawn this frame
+    /// or the last (a screen left behind: the ride's sky under the result screen; on a new screen's first frame, all
+    /// not drawn yet) whose pixels can be read from their file again, so two screens' backgrounds are not held at
+    /// once. One drawn again is decoded and uploaded again.
     /// </summary>
     private void ReleaseUnused()
     {

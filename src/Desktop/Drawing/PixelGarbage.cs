@@ -3,24 +3,28 @@ using System.Runtime;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Counts the decoded pixels let go once on the GPU and says when to collect them. A frame of the game allocates
-/// nothing, so without a collection the copies of a screen's pictures would stay with the process for as long as the
-/// screen is shown. A collection comes only after a screen's first frame (it uploads what the screen draws) or
-/// after a frame that let go of many pixels at once (a large picture, an atlas page grown): never in the middle
-/// of a screen for a few small pictures.
+/// Says when to collect the garbage of loading: decoded pixels let go once on the GPU, the previous screen's objects.
+/// A frame of the game allocates nothing, so without a collection that memory would stay with the process for as long
+/// as the screen is shown. A collection comes as a new screen starts (before it uploads what it draws) and after its
+/// first frame, each only when enough was allocated since the last one, and after a frame that let go of many pixels
+/// at once (a large picture, an atlas page grown): never in the middle of a screen for a few small pictures.
 /// </summary>
 internal sealed class PixelGarbage
 {
     /// <summary>Bytes let go in one frame that are collected at once rather than left until the next screen.</summary>
     public const long LargeFrameBytes = 4 << 20;
 
+    /// <summary>Bytes allocated or let go since the last collection below which a screen change does not collect.</summary>
+    public const long ScreenBytes = 1 << 20;
+
     private long thisFrame;
     private long sinceCollect;
+    private long allocatedAtCollect;
 
     /// <summary>Collections asked for so far.</summary>
     public int Collections { get; private set; }
 
-    /// <summary>Decoded pixels (or other upload copies) of <paramref name="bytes"/> are garbage now.</summary>
+    /// <summary>Decoded pixels (or another copy made for an upload) of <paramref name="bytes"/> are garbage now.</summary>
     public void LetGo(long bytes)
     {
         thisFrame += bytes;
@@ -28,14 +32,17 @@ internal sealed class PixelGarbage
     }
 
     /// <summary>
-    /// A frame starts (the one after a screen's first frame when <paramref name="afterScreenStart"/>); answers whether
-    /// to collect now, and counts it as done.
+    /// A frame starts: a new screen's first when <paramref name="screenStarts"/>, the one after it when
+    /// <paramref name="afterScreenStart"/>; <paramref name="allocated"/> is every byte the process has allocated so
+    /// far. Answers whether to collect now, and counts it as done.
     /// </summary>
-    public bool FrameStarts(bool afterScreenStart)
+    public bool FrameStarts(bool screenStarts, bool afterScreenStart, long allocated)
     {
-        bool collect = thisFrame >= LargeFrameBytes || (afterScreenStart && sinceCollect > 0);
+        bool loading = (screenStarts || afterScreenStart) && allocated - allocatedAtCollect + sinceCollect >= ScreenBytes;
+        bool collect = loading || thisFrame >= LargeFrameBytes;
         thisFrame = 0;
         if (!collect) return false;
+        allocatedAtCollect = allocated;
         sinceCollect = 0;
         Collections++;
         return true;
