@@ -5,9 +5,11 @@ namespace Desktop.Drawing;
 
 /// <summary>
 /// One atlas texture filled shelf by shelf: a block goes on the first shelf tall enough with room left (and not much
-/// taller than the block, so small pictures do not waste tall shelves), else on a new shelf below. The texture starts
+/// taller than the block, so small pictures do not waste tall shelves), else on a new shelf below. The page starts
 /// short and grows by as many rows again (up to square) when a new shelf does not fit, so a page is about as big as
-/// what it holds (a ride's 1,500 rows take 1,536, not 2,048).
+/// what it holds (a ride's 1,500 rows take 1,536, not 2,048). Its texture is made, or made taller, only when it is
+/// asked for, so blocks placed together (a screen's first frame) cost one texture of the final height, not one per
+/// step with a read-back of the old one each time.
 /// </summary>
 internal sealed class AtlasPage
 {
@@ -20,6 +22,8 @@ internal sealed class AtlasPage
     private readonly List<Texture2D>? outgrown;
     private Texture2D? texture;
     private int top;
+    // Rows placed when the texture was last asked for: only those can hold pictures written into it.
+    private int topAtTexture;
 
     /// <summary>A page of at most <paramref name="size"/> x <paramref name="size"/> pixels; without a device it only packs (for tests).</summary>
     /// <param name="outgrown">Where a texture the page grew out of goes; sprites of this frame may still draw from it, so its owner disposes it later.</param>
@@ -29,11 +33,26 @@ internal sealed class AtlasPage
         this.size = size;
         this.outgrown = outgrown;
         Height = Math.Min(FirstHeight, size);
-        if (device != null) texture = new Texture2D(device, size, Height, false, SurfaceFormat.Color);
     }
 
-    /// <summary>The page's texture now (a new one after it grew).</summary>
-    public Texture2D Texture => texture ?? throw new InvalidOperationException("This atlas page has no device.");
+    /// <summary>The page's texture now, as tall as the page (a new one after it grew); made on first asking.</summary>
+    public Texture2D Texture
+    {
+        get
+        {
+            if (device == null) throw new InvalidOperationException("This atlas page has no device.");
+            if (texture == null || texture.Height != Height) MakeTexture();
+            topAtTexture = top;
+            return texture!;
+        }
+    }
+
+    /// <summary>Disposes the texture, if one was made.</summary>
+    public void DisposeTexture()
+    {
+        texture?.Dispose();
+        texture = null;
+    }
 
     /// <summary>The page's screen has gone: its pictures are placed afresh elsewhere, its texture is disposed.</summary>
     public bool Retired { get; set; }
@@ -77,20 +96,27 @@ internal sealed class AtlasPage
         int height = Height;
         while (height < rows) height += FirstHeight;
         Height = Math.Min(height, size);
-        if (device == null || texture == null) return;
-        var taller = new Texture2D(device, size, Height, false, SurfaceFormat.Color);
-        if (top > 0)
+    }
+
+    private void MakeTexture()
+    {
+        var taller = new Texture2D(device!, size, Height, false, SurfaceFormat.Color);
+        if (texture != null && topAtTexture > 0)
         {
-            // Read back once per doubling, at load: the page keeps no copy of its own.
-            var held = new byte[size * top * 4];
-            var filled = new Rectangle(0, 0, size, top);
+            // Read back once per growth, at load: the page keeps no copy of its own.
+            int rows = Math.Min(topAtTexture, texture.Height);
+            var held = new byte[size * rows * 4];
+            var filled = new Rectangle(0, 0, size, rows);
             texture.GetData(0, filled, held, 0, held.Length);
             taller.SetData(0, filled, held, 0, held.Length);
             // The device reads back the whole texture before it copies out the rows asked for.
             readBackBytes += held.Length + (long)size * texture.Height * 4;
         }
-        if (outgrown != null) outgrown.Add(texture);
-        else texture.Dispose();
+        if (texture != null)
+        {
+            if (outgrown != null) outgrown.Add(texture);
+            else texture.Dispose();
+        }
         texture = taller;
     }
 }

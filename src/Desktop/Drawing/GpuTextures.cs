@@ -11,6 +11,8 @@ namespace Desktop.Drawing;
 /// its page with a border of its own edge pixels, so filtering at its edges reads what clamping would.
 /// Pixels are premultiplied on the way up, since everything is drawn with premultiplied alpha blending. Once up, a
 /// picture read from a file lets its decoded pixels go (they are decoded again if read), so it is not kept twice.
+/// Pictures asked for while a frame is gathered (see <see cref="NextFrame"/> and <see cref="Flush"/>) are placed
+/// at once and written together, so a page grows once for all of them.
 /// When the screen changes, the previous screen's pictures go: atlas pages start afresh and are filled with what the
 /// new screen draws, and large pictures it does not draw give way. The frame after, or after a frame that let go of
 /// many decoded pixels, the memory they held is collected, so it does not stay with the process.
@@ -27,6 +29,8 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<(EngineTexture Picture, Placed Placed)> owned = new();
     private readonly List<AtlasPage> pages = new();
     private readonly List<Texture2D> outgrown = new();
+    private readonly List<(EngineTexture Picture, Placed Placed, byte[] Pixels)> gathered = new();
+    private bool gathering;
     private byte[] scratch = Array.Empty<byte>();
     private int frame;
     private readonly PixelGarbage garbage = new();
@@ -50,9 +54,15 @@ internal sealed class GpuTextures : IDisposable
     /// </summary>
     public void NewScreen() => screenChanged = true;
 
-    /// <summary>Starts a new frame of drawing (pictures not drawn for a frame may then give way to new large ones).</summary>
+    /// <summary>
+    /// Starts a new frame of drawing (pictures not drawn for a frame may then give way to new large ones). Until
+    /// <see cref="Flush"/>, pictures new to the atlas are placed but not yet written: ask for every picture of the
+    /// frame, then flush, then draw.
+    /// </summary>
     public void NextFrame()
     {
+        Flush();
+        gathering = true;
         frame++;
         // Textures atlas pages grew out of: last frame's sprites were the last to draw from them.
         foreach (var t in outgrown) t.Dispose();
@@ -69,13 +79,24 @@ internal sealed class GpuTextures : IDisposable
         if (garbage.FrameStarts(screenStarts, frame == screenFirstFrame + 1, GC.GetTotalAllocatedBytes())) PixelGarbage.Collect();
     }
 
+    /// <summary>
+    /// Writes the pictures gathered since <see cref="NextFrame"/> into their pages (each page made as tall as it now
+    /// needs, once); pictures asked for later in the frame are written at once.
+    /// </summary>
+    public void Flush()
+    {
+        gathering = false;
+        foreach (var (picture, placed, pixels) in gathered) WriteToPage(picture, placed, pixels);
+        gathered.Clear();
+    }
+
     /// <summary>The previous screen's pages go; its pictures drawn again are placed afresh.</summary>
     private void RetirePages()
     {
         foreach (var page in pages)
         {
             page.Retired = true;
-            page.Texture.Dispose();
+            page.DisposeTexture();
         }
         pages.Clear();
     }
@@ -106,16 +127,17 @@ internal sealed class GpuTextures : IDisposable
             Engine.Core.EngineLog.Error($"Picture '{texture.Name}' could not be read again ({e.Message}); it is left blank.");
             pixels = new byte[w * h * 4];
         }
-        int opaqueFrom = OpaqueFromRow(pixels, w, h);
+        placed.Version = texture.Version;
+        placed.OpaqueFromRow = OpaqueFromRow(pixels, w, h);
+        texture.HostHandle = placed;
+        Uploads++;
         if (placed.InAtlas)
         {
-            int pw = w + 2 * Border, ph = h + 2 * Border;
-            int n = pw * ph * 4;
-            if (scratch.Length < n) scratch = new byte[n];
-            PremultiplyWithBorder(pixels, w, h, scratch.AsSpan(0, n));
-            placed.Texture.SetData(0, new Rectangle(placed.X - Border, placed.Y - Border, pw, ph), scratch, 0, n);
+            gathered.Add((texture, placed, pixels));
+            if (!gathering) Flush();
+            return placed;
         }
-        else if (texture.CanDropPixels)
+        if (texture.CanDropPixels)
         {
             // Its pixels go once uploaded, so they can be premultiplied where they are instead of in a copy.
             Premultiply(pixels, pixels);
@@ -130,15 +152,29 @@ internal sealed class GpuTextures : IDisposable
         }
         // Large pictures are rare and loaded once; their scratch copy need not stay as big as the largest.
         if (scratch.Length > AtlasLimit * AtlasLimit * 8) scratch = Array.Empty<byte>();
-        // The GPU copy is the one drawn from; pictures read from files are decoded again if the game ever reads them.
-        if (texture.DropPixels()) garbage.LetGo(pixels.Length);
-        // A page that grew to take it read its old texture back: that copy is garbage too.
-        if (placed.Page != null) garbage.LetGo(placed.Page.TakeReadBackBytes());
-        placed.Version = texture.Version;
-        placed.OpaqueFromRow = opaqueFrom;
-        texture.HostHandle = placed;
-        Uploads++;
+        LetGoPixels(texture, pixels);
         return placed;
+    }
+
+    private void WriteToPage(EngineTexture texture, Placed placed, byte[] pixels)
+    {
+        // A page gone with its screen before the frame was flushed: the picture is placed afresh when next drawn.
+        if (placed.Released) return;
+        int w = placed.Width, h = placed.Height;
+        int pw = w + 2 * Border, ph = h + 2 * Border;
+        int n = pw * ph * 4;
+        if (scratch.Length < n) scratch = new byte[n];
+        PremultiplyWithBorder(pixels, w, h, scratch.AsSpan(0, n));
+        placed.Texture.SetData(0, new Rectangle(placed.X - Border, placed.Y - Border, pw, ph), scratch, 0, n);
+        // A page that grew to take it read its old texture back: that copy is garbage too.
+        garbage.LetGo(placed.Page!.TakeReadBackBytes());
+        LetGoPixels(texture, pixels);
+    }
+
+    /// <summary>The GPU copy is the one drawn from; pictures read from files are decoded again if the game ever reads them.</summary>
+    private void LetGoPixels(EngineTexture texture, byte[] pixels)
+    {
+        if (texture.DropPixels()) garbage.LetGo(pixels.Length);
     }
 
     private Placed Place(EngineTexture texture, int w, int h)
@@ -232,7 +268,8 @@ internal sealed class GpuTextures : IDisposable
     public void Dispose()
     {
         foreach (var (_, placed) in owned) placed.Texture.Dispose();
-        foreach (var p in pages) p.Texture.Dispose();
+        gathered.Clear();
+        foreach (var p in pages) p.DisposeTexture();
         foreach (var t in outgrown) t.Dispose();
         outgrown.Clear();
         owned.Clear();

@@ -53,6 +53,7 @@ internal sealed class RenderListDrawer : IDisposable
         device.Viewport = new Viewport(area);
         var commands = list.Commands;
         bool coveredWhole = Plan(commands);
+        textures.Flush();
         if (!coveredWhole)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
@@ -89,9 +90,10 @@ internal sealed class RenderListDrawer : IDisposable
             }
             bool solidColour = c.Color.A >= 1f;
             bool upright = c.Rotation == 0 && c.Scale.X > 0 && c.Scale.Y > 0 && !c.FlipY;
+            // Every picture to be drawn is asked for while planning, so those new to the atlas go up together.
             if (!upright)
             {
-                step.OpaqueAbove = solidColour && textures.Get(c.Texture).Opaque && box.Area >= OpaqueDrawArea;
+                step.OpaqueAbove = textures.Get(c.Texture).Opaque && solidColour && box.Area >= OpaqueDrawArea;
                 continue;
             }
             // Upright: source row j covers screen rows from top + j * sy.
@@ -105,8 +107,8 @@ internal sealed class RenderListDrawer : IDisposable
                 step.Hidden = true;
                 continue;
             }
-            if (!solidColour) continue;
             var placed = textures.Get(c.Texture);
+            if (!solidColour) continue;
             int band = Math.Max(placed.OpaqueFromRow - (int)c.Source.Y, step.Top);
             if (band >= step.Bottom) continue;
             step.Split = band;
