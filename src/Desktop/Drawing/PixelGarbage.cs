@@ -48,10 +48,13 @@ internal sealed class PixelGarbage
         return true;
     }
 
-    /// <summary>A full, compacting collection, large objects too, so that the freed memory goes back to the system.</summary>
+    /// <summary>
+    /// A full, compacting collection, large objects too, that also gives the freed memory back to the system (a
+    /// forced one keeps it for later allocations, which a screen's frames do not make).
+    /// </summary>
     public static void Collect()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
