@@ -53,6 +53,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         SystemHeap.GiveBackLargeBlocks();
         this.runtime = runtime;
         this.options = options;
+        // The GPU keeps the copy drawn from: pictures are only checked as they load (a damaged one is still told
+        // then) and decoded straight into the upload buffers when first drawn.
+        runtime.Assets.DecodePicturesOnLoad = false;
+        runtime.Assets.CheckPicturesOnLoad = true;
         this.startScene = startScene;
         graphics = new GraphicsDeviceManager(this)
         {

@@ -29,8 +29,10 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<(EngineTexture Picture, Placed Placed)> owned = new();
     private readonly List<AtlasPage> pages = new();
     private readonly List<Texture2D> outgrown = new();
-    private readonly List<(EngineTexture Picture, Placed Placed, byte[] Pixels)> gathered = new();
+    private readonly List<(EngineTexture Picture, Placed Placed, int At)> gathered = new();
     private bool gathering;
+    private byte[] gatherBuffer = Array.Empty<byte>();
+    private int gatherUsed;
     private byte[] scratch = Array.Empty<byte>();
     private int frame;
     private readonly PixelGarbage garbage = new();
@@ -62,6 +64,7 @@ internal sealed class GpuTextures : IDisposable
     public void NextFrame()
     {
         Flush();
+        ShrinkBuffers();
         gathering = true;
         frame++;
         // Textures atlas pages grew out of: last frame's sprites were the last to draw from them.
@@ -86,8 +89,9 @@ internal sealed class GpuTextures : IDisposable
     public void Flush()
     {
         gathering = false;
-        foreach (var (picture, placed, pixels) in gathered) WriteToPage(picture, placed, pixels);
+        foreach (var (picture, placed, at) in gathered) WriteToPage(picture, placed, at);
         gathered.Clear();
+        gatherUsed = 0;
     }
 
     /// <summary>The previous screen's pages go; its pictures drawn again are placed afresh.</summary>
@@ -116,66 +120,106 @@ internal sealed class GpuTextures : IDisposable
 
     private Placed Upload(EngineTexture texture, Placed? previous)
     {
-        int w = texture.Width, h = texture.Height;
+        int w = texture.Width, h = texture.Height, n = w * h * 4;
         var placed = previous != null && previous.Owner == this && !previous.Released && previous.Width == w && previous.Height == h
             ? previous : Place(texture, w, h);
-        byte[] pixels;
-        try { pixels = texture.Pixels; }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            // Read again after its pixels were let go, the file has since gone bad: it shows as nothing, said once.
-            Engine.Core.EngineLog.Error($"Picture '{texture.Name}' could not be read again ({e.Message}); it is left blank.");
-            pixels = new byte[w * h * 4];
-        }
+        // The pixels are decoded (or copied) into buffers kept for it: the frame's gathering buffer for the atlas,
+        // the scratch buffer for a picture of its own, so an upload leaves no decoded picture behind.
+        int at = 0;
+        var pixels = placed.InAtlas ? GatherSpace(n, out at) : ScratchSpace(n);
+        ReadPixels(texture, pixels);
         placed.Version = texture.Version;
         placed.OpaqueFromRow = OpaqueFromRow(pixels, w, h);
         texture.HostHandle = placed;
         Uploads++;
         if (placed.InAtlas)
         {
-            gathered.Add((texture, placed, pixels));
+            gathered.Add((texture, placed, at));
             if (!gathering) Flush();
             return placed;
         }
-        if (texture.CanDropPixels)
-        {
-            // Its pixels go once uploaded, so they can be premultiplied where they are instead of in a copy.
-            Premultiply(pixels, pixels);
-            placed.Texture.SetData(pixels, 0, pixels.Length);
-        }
-        else
-        {
-            int n = pixels.Length;
-            if (scratch.Length < n) scratch = new byte[n];
-            Premultiply(pixels, scratch.AsSpan(0, n));
-            placed.Texture.SetData(scratch, 0, n);
-        }
-        // Large pictures are rare and loaded once; their scratch copy need not stay as big as the largest.
-        if (scratch.Length > AtlasLimit * AtlasLimit * 8) scratch = Array.Empty<byte>();
-        LetGoPixels(texture, pixels);
+        Premultiply(pixels, pixels);
+        placed.Texture.SetData(scratch, 0, n);
+        LetGoPixels(texture);
         return placed;
     }
 
-    private void WriteToPage(EngineTexture texture, Placed placed, byte[] pixels)
+    private static void ReadPixels(EngineTexture texture, Span<byte> into)
+    {
+        try { texture.DecodeInto(into); }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // Read again after its pixels were let go, the file has since gone bad: it shows as nothing, said once.
+            Engine.Core.EngineLog.Error($"Picture '{texture.Name}' could not be read again ({e.Message}); it is left blank.");
+            into.Clear();
+        }
+    }
+
+    private Span<byte> ScratchSpace(int n)
+    {
+        if (scratch.Length < n)
+        {
+            garbage.LetGo(scratch.Length);
+            scratch = new byte[n];
+        }
+        return scratch.AsSpan(0, n);
+    }
+
+    private Span<byte> GatherSpace(int n, out int at)
+    {
+        if (gatherUsed + n > gatherBuffer.Length)
+        {
+            var larger = new byte[Math.Max(Math.Max(gatherBuffer.Length * 2, gatherUsed + n), 256 * 1024)];
+            gatherBuffer.AsSpan(0, gatherUsed).CopyTo(larger);
+            garbage.LetGo(gatherBuffer.Length);
+            gatherBuffer = larger;
+        }
+        at = gatherUsed;
+        gatherUsed += n;
+        return gatherBuffer.AsSpan(at, n);
+    }
+
+    private void WriteToPage(EngineTexture texture, Placed placed, int at)
     {
         // A page gone with its screen before the frame was flushed: the picture is placed afresh when next drawn.
         if (placed.Released) return;
         int w = placed.Width, h = placed.Height;
         int pw = w + 2 * Border, ph = h + 2 * Border;
         int n = pw * ph * 4;
-        if (scratch.Length < n) scratch = new byte[n];
-        PremultiplyWithBorder(pixels, w, h, scratch.AsSpan(0, n));
+        var pixels = gatherBuffer.AsSpan(at, w * h * 4);
+        PremultiplyWithBorder(pixels, w, h, ScratchSpace(n));
         placed.Texture.SetData(0, new Rectangle(placed.X - Border, placed.Y - Border, pw, ph), scratch, 0, n);
         // A page that grew to take it read its old texture back: that copy is garbage too.
         garbage.LetGo(placed.Page!.TakeReadBackBytes());
-        LetGoPixels(texture, pixels);
+        LetGoPixels(texture);
     }
 
     /// <summary>The GPU copy is the one drawn from; pictures read from files are decoded again if the game ever reads them.</summary>
-    private void LetGoPixels(EngineTexture texture, byte[] pixels)
+    private void LetGoPixels(EngineTexture texture)
     {
-        if (texture.DropPixels()) garbage.LetGo(pixels.Length);
+        bool held = texture.HasPixelsInMemory;
+        if (texture.DropPixels() && held) garbage.LetGo((long)texture.Width * texture.Height * 4);
     }
+
+    /// <summary>
+    /// Buffers grown for large pictures or a screen's first frame give their memory back (it is collected with the
+    /// rest of the loading garbage); small ones stay for the pictures a screen shows later.
+    /// </summary>
+    private void ShrinkBuffers()
+    {
+        if (scratch.Length > KeptBufferBytes)
+        {
+            garbage.LetGo(scratch.Length);
+            scratch = Array.Empty<byte>();
+        }
+        if (gatherBuffer.Length > KeptBufferBytes)
+        {
+            garbage.LetGo(gatherBuffer.Length);
+            gatherBuffer = Array.Empty<byte>();
+        }
+    }
+
+    private const int KeptBufferBytes = 1 << 20;
 
     private Placed Place(EngineTexture texture, int w, int h)
     {

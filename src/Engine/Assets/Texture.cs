@@ -5,6 +5,7 @@ public sealed class Texture
 {
     private static Texture? white;
     private readonly Func<byte[]>? readAgain;
+    private readonly PixelDecoder? decodeInto;
     private byte[]? pixels;
 
     /// <summary>A picture of <paramref name="width"/> × <paramref name="height"/> pixels from <paramref name="rgba"/> (4 bytes a pixel, rows from the top), which it keeps without copying.</summary>
@@ -29,13 +30,18 @@ public sealed class Texture
     /// A <paramref name="width"/> × <paramref name="height"/> picture whose pixels are made by <paramref name="readAgain"/>
     /// (decoding its file) when first read, so a host that keeps its own copy never holds them for long.
     /// </summary>
-    public Texture(string name, int width, int height, Func<byte[]> readAgain)
+    /// <remarks>
+    /// <paramref name="decodeInto"/>, when given, decodes the same pixels into a buffer of the caller's, so a host
+    /// copying them need not leave a decoded array of its own behind (see <see cref="DecodeInto"/>).
+    /// </remarks>
+    public Texture(string name, int width, int height, Func<byte[]> readAgain, PixelDecoder? decodeInto = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has no pixels.");
         Name = name;
         Width = width;
         Height = height;
         this.readAgain = readAgain;
+        this.decodeInto = decodeInto;
     }
 
     /// <summary>The resource path it was loaded from, or the name it was made with.</summary>
@@ -62,6 +68,24 @@ public sealed class Texture
         if (!CanDropPixels) return false;
         pixels = null;
         return true;
+    }
+
+    /// <summary>
+    /// Whether <see cref="DecodeInto"/> would decode into the caller's buffer without keeping an array of its own:
+    /// the pixels are not in memory and the picture can decode them so.
+    /// </summary>
+    public bool DecodesInPlace => pixels == null && decodeInto != null;
+
+    /// <summary>
+    /// Puts the pixels into <paramref name="rgba"/> (exactly <see cref="Width"/> x <see cref="Height"/> x 4 bytes):
+    /// a copy of those in memory, else decoded straight into it when the picture can (nothing is kept), else read
+    /// again as <see cref="Pixels"/> does (and kept).
+    /// </summary>
+    public void DecodeInto(Span<byte> rgba)
+    {
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException($"Texture '{Name}' needs {Width * Height * 4} bytes, got {rgba.Length}.");
+        if (DecodesInPlace) decodeInto!(rgba);
+        else Pixels.AsSpan().CopyTo(rgba);
     }
 
     private byte[] ReadAgain()
