@@ -123,25 +123,57 @@ internal sealed class GpuTextures : IDisposable
         int w = texture.Width, h = texture.Height, n = w * h * 4;
         var placed = previous != null && previous.Owner == this && !previous.Released && previous.Width == w && previous.Height == h
             ? previous : Place(texture, w, h);
-        // The pixels are decoded (or copied) into buffers kept for it: the frame's gathering buffer for the atlas,
-        // the scratch buffer for a picture of its own, so an upload leaves no decoded picture behind.
-        int at = 0;
-        var pixels = placed.InAtlas ? GatherSpace(n, out at) : ScratchSpace(n);
-        ReadPixels(texture, pixels);
         placed.Version = texture.Version;
-        placed.OpaqueFromRow = OpaqueFromRow(pixels, w, h);
         texture.HostHandle = placed;
         Uploads++;
-        if (placed.InAtlas)
+        if (!placed.InAtlas)
         {
-            gathered.Add((texture, placed, at));
-            if (!gathering) Flush();
+            UploadInStrips(texture, placed);
+            LetGoPixels(texture);
             return placed;
         }
-        Premultiply(pixels, pixels);
-        placed.Texture.SetData(scratch, 0, n);
-        LetGoPixels(texture);
+        // The pixels are decoded (or copied) into the frame's gathering buffer, so an upload leaves no decoded
+        // picture behind.
+        var pixels = GatherSpace(n, out int at);
+        ReadPixels(texture, pixels);
+        placed.OpaqueFromRow = OpaqueFromRow(pixels, w, h);
+        gathered.Add((texture, placed, at));
+        if (!gathering) Flush();
         return placed;
+    }
+
+    /// <summary>Rows of a large picture decoded and uploaded at a time, so it never needs a buffer of its whole size.</summary>
+    public const int StripRows = 64;
+
+    private void UploadInStrips(EngineTexture texture, Placed placed)
+    {
+        int w = placed.Width, h = placed.Height;
+        ScratchSpace(StripRows * w * 4);
+        var strip = scratch;
+        int opaqueFrom = 0;
+        try
+        {
+            texture.DecodeInStrips(strip, StripRows, (first, rows, rgba) =>
+            {
+                var part = rgba.AsSpan(0, rows * w * 4);
+                int from = OpaqueFromRow(part, w, rows);
+                if (from > 0) opaqueFrom = first + from;
+                Premultiply(part, part);
+                placed.Texture.SetData(0, new Rectangle(0, first, w, rows), rgba, 0, part.Length);
+            });
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Engine.Core.EngineLog.Error($"Picture '{texture.Name}' could not be read again ({e.Message}); it is left blank.");
+            Array.Clear(strip);
+            for (int y = 0; y < h; y += StripRows)
+            {
+                int rows = Math.Min(StripRows, h - y);
+                placed.Texture.SetData(0, new Rectangle(0, y, w, rows), strip, 0, rows * w * 4);
+            }
+            opaqueFrom = h;
+        }
+        placed.OpaqueFromRow = opaqueFrom;
     }
 
     private static void ReadPixels(EngineTexture texture, Span<byte> into)

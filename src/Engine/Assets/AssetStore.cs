@@ -139,7 +139,7 @@ public sealed class AssetStore
             return new Texture(path, w, h, readAgain);
         }
         if (CheckPicturesOnLoad) PngReader.Check(path, data);
-        return new Texture(path, w, h, readAgain, rgba => PngReader.ReadInto(path, File.ReadAllBytes(file), rgba));
+        return new Texture(path, w, h, readAgain, new PngFileDecoder(path, file));
     }
 
     /// <summary>Registers a picture made in code.</summary>

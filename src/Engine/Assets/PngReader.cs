@@ -28,6 +28,55 @@ internal static class PngReader
     /// <summary>Reads the whole picture through without keeping it: <see cref="FormatException"/> when damaged.</summary>
     public static void Check(string name, byte[] file) => Read(name, file, Span<byte>.Empty, check: true);
 
+    /// <summary>
+    /// Decodes the picture <paramref name="stripRows"/> rows at a time into <paramref name="strip"/>, handing each
+    /// strip to <paramref name="sink"/> (which may change it) as it is done; <see cref="FormatException"/> naming
+    /// <paramref name="name"/> when the file is damaged, possibly after some strips were handed on.
+    /// </summary>
+    public static void ReadStrips(string name, byte[] file, byte[] strip, int stripRows, PixelStrips sink)
+    {
+        if (!CanRead(file)) throw Fault(name, file, "not a picture of the kind read here");
+        var (w, h) = AssetStore.PngSize(file)!.Value;
+        if (stripRows <= 0 || strip.Length < (long)stripRows * w * 4) throw new ArgumentException("The strip is too small for the picture's rows.");
+        int bpp = file[25] == 6 ? 4 : 3;
+        int stride = w * bpp;
+        // Rows are undone in two rows of their own, so the sink may change the strip.
+        byte[] rows = ArrayPool<byte>.Shared.Rent(2 * stride);
+        Span<byte> filter = stackalloc byte[1];
+        try
+        {
+            using var z = new ZLibStream(new PngDataStream(file), CompressionMode.Decompress);
+            int first = 0;
+            for (int y = 0; y < h; y++)
+            {
+                var row = rows.AsSpan((y & 1) * stride, stride);
+                var prev = y > 0 ? rows.AsSpan(((y - 1) & 1) * stride, stride) : Span<byte>.Empty;
+                Fill(z, filter);
+                Fill(z, row);
+                if (filter[0] > 4) throw new FormatException($"row {y} has an unknown filter ({filter[0]})");
+                Unfilter(filter[0], row, prev, bpp);
+                var into = strip.AsSpan((y - first) * w * 4, w * 4);
+                if (bpp == 4) row.CopyTo(into);
+                else ToRgba(row, into);
+                if (y - first + 1 == stripRows || y == h - 1)
+                {
+                    sink(first, y - first + 1, strip);
+                    first = y + 1;
+                }
+            }
+            Span<byte> rest = stackalloc byte[256];
+            while (z.Read(rest) > 0) { }
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or IOException)
+        {
+            throw Fault(name, file, e.Message);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rows);
+        }
+    }
+
     private static void Read(string name, byte[] file, Span<byte> rgba, bool check)
     {
         if (!CanRead(file)) throw Fault(name, file, "not a picture of the kind read here");

@@ -109,6 +109,33 @@ public class PngReaderTests
     }
 
     [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 4)]
+    [InlineData(true, 11)]
+    [InlineData(true, 100)]
+    public void Strips_put_together_are_the_picture_even_when_the_taker_scribbles_on_them(bool alpha, int stripRows)
+    {
+        var png = MakePng(13, 11, alpha);
+        var expected = AssetStore.DecodePng("p", png).Pixels;
+        var fromFile = new byte[expected.Length];
+        var fromMemory = new byte[expected.Length];
+        int strips = 0;
+
+        PngReader.ReadStrips("p", png, new byte[stripRows * 13 * 4], stripRows, (first, rows, rgba) =>
+        {
+            rgba.AsSpan(0, rows * 13 * 4).CopyTo(fromFile.AsSpan(first * 13 * 4));
+            Array.Fill(rgba, (byte)0xEE); // a taker may premultiply in place: later rows must not depend on it
+            strips++;
+        });
+        new Texture("p", 13, 11, expected.ToArray()).DecodeInStrips(new byte[stripRows * 13 * 4], stripRows,
+            (first, rows, rgba) => rgba.AsSpan(0, rows * 13 * 4).CopyTo(fromMemory.AsSpan(first * 13 * 4)));
+
+        Assert.Equal(expected, fromFile);
+        Assert.Equal(expected, fromMemory);
+        Assert.Equal((11 + stripRows - 1) / stripRows, strips);
+    }
+
+    [Theory]
     [InlineData("Textures/Backgrounds/Town/sky.png")]
     [InlineData("Textures/Stage/Town/tileset.png")]
     [InlineData("Textures/Rigs/Boss/boss_dog/head.png")]
