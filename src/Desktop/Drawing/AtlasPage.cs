@@ -16,7 +16,7 @@ internal sealed class AtlasPage
     /// <summary>Rows a fresh page starts with, and the step it grows by.</summary>
     public const int FirstHeight = 512;
 
-    private readonly GraphicsDevice? device;
+    private readonly Func<int, int, Texture2D>? makeTexture;
     private readonly int size;
     private readonly List<(int Y, int Height, int Used)> shelves = new();
     private readonly List<Texture2D>? outgrown;
@@ -25,11 +25,14 @@ internal sealed class AtlasPage
     // Rows placed when the texture was last asked for: only those can hold pictures written into it.
     private int topAtTexture;
 
-    /// <summary>A page of at most <paramref name="size"/> x <paramref name="size"/> pixels; without a device it only packs (for tests).</summary>
+    /// <summary>
+    /// A page of at most <paramref name="size"/> x <paramref name="size"/> pixels whose textures come from
+    /// <paramref name="makeTexture"/> (width, height); without one it only packs (for tests).
+    /// </summary>
     /// <param name="outgrown">Where a texture the page grew out of goes; sprites of this frame may still draw from it, so its owner disposes it later.</param>
-    public AtlasPage(GraphicsDevice? device, int size, List<Texture2D>? outgrown = null)
+    public AtlasPage(Func<int, int, Texture2D>? makeTexture, int size, List<Texture2D>? outgrown = null)
     {
-        this.device = device;
+        this.makeTexture = makeTexture;
         this.size = size;
         this.outgrown = outgrown;
         Height = Math.Min(FirstHeight, size);
@@ -40,18 +43,19 @@ internal sealed class AtlasPage
     {
         get
         {
-            if (device == null) throw new InvalidOperationException("This atlas page has no device.");
+            if (makeTexture == null) throw new InvalidOperationException("This atlas page has no device.");
             if (texture == null || texture.Height != Height) MakeTexture();
             topAtTexture = top;
             return texture!;
         }
     }
 
-    /// <summary>Disposes the texture, if one was made.</summary>
-    public void DisposeTexture()
+    /// <summary>Hands over the texture, if one was made, for its owner to dispose or use again.</summary>
+    public Texture2D? TakeTexture()
     {
-        texture?.Dispose();
+        var t = texture;
         texture = null;
+        return t;
     }
 
     /// <summary>The page's screen has gone: its pictures are placed afresh elsewhere, its texture is disposed.</summary>
@@ -100,7 +104,7 @@ internal sealed class AtlasPage
 
     private void MakeTexture()
     {
-        var taller = new Texture2D(device!, size, Height, false, SurfaceFormat.Color);
+        var taller = makeTexture!(size, Height);
         if (texture != null && topAtTexture > 0)
         {
             // Read back once per growth, at load: the page keeps no copy of its own.

@@ -29,6 +29,9 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<(EngineTexture Picture, Placed Placed)> owned = new();
     private readonly List<AtlasPage> pages = new();
     private readonly List<Texture2D> outgrown = new();
+    // Textures of pictures let go this frame, kept to the next: the device frees a disposed texture's memory only
+    // two frames later, so a new picture of the same size takes one of these instead of adding a texture of its own.
+    private readonly List<Texture2D> spare = new();
     private readonly List<(EngineTexture Picture, Placed Placed, int At)> gathered = new();
     private bool gathering;
     private byte[] gatherBuffer = Array.Empty<byte>();
@@ -70,6 +73,8 @@ internal sealed class GpuTextures : IDisposable
         // Textures atlas pages grew out of: last frame's sprites were the last to draw from them.
         foreach (var t in outgrown) t.Dispose();
         outgrown.Clear();
+        foreach (var t in spare) t.Dispose();
+        spare.Clear();
         bool screenStarts = screenChanged;
         if (screenStarts)
         {
@@ -100,7 +105,7 @@ internal sealed class GpuTextures : IDisposable
         foreach (var page in pages)
         {
             page.Retired = true;
-            page.DisposeTexture();
+            if (page.TakeTexture() is { } t) spare.Add(t);
         }
         pages.Clear();
     }
@@ -253,6 +258,19 @@ internal sealed class GpuTextures : IDisposable
 
     private const int KeptBufferBytes = 1 << 20;
 
+    /// <summary>A texture of <paramref name="w"/> x <paramref name="h"/>: a spare one of that size if there is one, else a new one.</summary>
+    private Texture2D NewTexture(int w, int h)
+    {
+        for (int i = 0; i < spare.Count; i++)
+        {
+            var t = spare[i];
+            if (t.Width != w || t.Height != h) continue;
+            spare.RemoveAt(i);
+            return t;
+        }
+        return new Texture2D(device, w, h, false, SurfaceFormat.Color);
+    }
+
     private Placed Place(EngineTexture texture, int w, int h)
     {
         if (w <= AtlasLimit && h <= AtlasLimit)
@@ -260,13 +278,13 @@ internal sealed class GpuTextures : IDisposable
             foreach (var page in pages)
                 if (page.TryPlace(w + 2 * Border, h + 2 * Border, out var at))
                     return new Placed(this, page, null, at.X + Border, at.Y + Border, w, h);
-            var fresh = new AtlasPage(device, PageSize, outgrown);
+            var fresh = new AtlasPage(NewTexture, PageSize, outgrown);
             pages.Add(fresh);
             fresh.TryPlace(w + 2 * Border, h + 2 * Border, out var first);
             return new Placed(this, fresh, null, first.X + Border, first.Y + Border, w, h);
         }
         ReleaseUnused();
-        var own = new Texture2D(device, w, h, false, SurfaceFormat.Color);
+        var own = NewTexture(w, h);
         var placed = new Placed(this, null, own, 0, 0, w, h);
         owned.Add((texture, placed));
         return placed;
@@ -285,7 +303,7 @@ internal sealed class GpuTextures : IDisposable
         {
             var (picture, placed) = owned[i];
             if (placed.LastDrawnFrame >= keepFrom || !picture.CanDropPixels || picture.HasPixelsInMemory) continue;
-            placed.Texture.Dispose();
+            spare.Add(placed.Texture);
             placed.Released = true;
             owned.RemoveAt(i);
         }
@@ -345,7 +363,9 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var (_, placed) in owned) placed.Texture.Dispose();
         gathered.Clear();
-        foreach (var p in pages) p.DisposeTexture();
+        foreach (var p in pages) p.TakeTexture()?.Dispose();
+        foreach (var t in spare) t.Dispose();
+        spare.Clear();
         foreach (var t in outgrown) t.Dispose();
         outgrown.Clear();
         owned.Clear();
