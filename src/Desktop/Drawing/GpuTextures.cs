@@ -9,13 +9,14 @@ namespace Desktop.Drawing;
 /// shows) and made again when the picture's version changes. Small pictures share atlas pages, so a frame of many
 /// different sprites keeps drawing from one texture and the sprite batch seldom has to break; each picture sits in
 /// its page with a border of its own edge pixels, so filtering at its edges reads what clamping would.
-/// Pixels are premultiplied on the way up, since everything is drawn with premultiplied alpha blending. Once up, a
-/// picture read from a file lets its decoded pixels go (they are decoded again if read), so it is not kept twice.
+/// Pixels are premultiplied on the way up, since everything is drawn with premultiplied alpha blending. They are
+/// decoded straight into buffers kept here (a frame's gathering buffer for the atlas, strips of rows for a large
+/// picture), and a picture that still held decoded pixels lets them go once up, so nothing is kept twice.
 /// Pictures asked for while a frame is gathered (see <see cref="NextFrame"/> and <see cref="Flush"/>) are placed
 /// at once and written together, so a page grows once for all of them.
 /// When the screen changes, the previous screen's pictures go: atlas pages start afresh and are filled with what the
-/// new screen draws, and large pictures it does not draw give way. The frame after, or after a frame that let go of
-/// many decoded pixels, the memory they held is collected, so it does not stay with the process.
+/// new screen draws, and its large pictures give way (their textures kept a frame for new ones of the same size).
+/// Loading garbage is collected around a screen change and after a frame that let go of much (see PixelGarbage).
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
