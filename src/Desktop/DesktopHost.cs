@@ -44,11 +44,19 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool screenshotWritten;
     private bool quitNotified;
     private long lastUpdateStamp;
+    private Engine.Scenes.Scene? listScene;
+    private Engine.Scenes.Scene? drawnScene;
 
     public DesktopHost(Runtime runtime, HostOptions options, string startScene)
     {
+        // Before the device: the software GPU's textures then give their memory back when disposed.
+        SystemHeap.GiveBackLargeBlocks();
         this.runtime = runtime;
         this.options = options;
+        // The GPU keeps the copy drawn from: pictures are only checked as they load (a damaged one is still told
+        // then) and decoded straight into the upload buffers when first drawn.
+        runtime.Assets.DecodePicturesOnLoad = false;
+        runtime.Assets.CheckPicturesOnLoad = true;
         this.startScene = startScene;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -120,6 +128,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         bool longFrame = lastUpdateStamp != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(lastUpdateStamp, now) > LongFrame;
         lastUpdateStamp = now;
+        // The frame's render list shows the scene active as it starts; scenes asked for load at its end.
+        listScene = runtime.Scenes.ActiveScene;
         runtime.Frame(options.Uncapped ? UncappedStep : (float)gameTime.ElapsedGameTime.TotalSeconds);
         framesRun++;
         // A frame that took long (the first one, loading) is not replayed as simulated time: the catch-up updates
@@ -134,6 +144,12 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (drawer == null) return;
+        // A new screen: the previous one's pictures may go once it has drawn what it needs.
+        if (listScene != drawnScene)
+        {
+            drawnScene = listScene;
+            textures!.NewScreen();
+        }
         var list = runtime.Render;
         string? requested = runtime.ScreenshotRequest;
         string? final = finishing && !screenshotWritten ? options.ScreenshotPath : null;
@@ -142,6 +158,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             // A picture the game asked for (to share) is the game's picture alone, without the bars.
             TrySave(RenderPicture(list), requested);
+            // Asked for seldom (a picture to share): its target need not stay on the GPU.
+            pictureTarget?.Dispose();
+            pictureTarget = null;
             runtime.ScreenshotDone();
         }
         if (final != null)

@@ -26,7 +26,7 @@ public sealed class AtlasTests
     }
 
     [Fact]
-    public void A_page_starts_short_and_doubles_to_hold_its_shelves_up_to_square()
+    public void A_page_starts_short_and_grows_in_steps_to_hold_its_shelves_up_to_square()
     {
         var page = new AtlasPage(null, 2048);
         Assert.Equal(AtlasPage.FirstHeight, page.Height);
@@ -35,7 +35,9 @@ public sealed class AtlasTests
         Assert.True(page.TryPlace(100, 10, out var at));
         Assert.Equal((0, AtlasPage.FirstHeight), (at.X, at.Y));
         Assert.Equal(2 * AtlasPage.FirstHeight, page.Height);
-        Assert.True(page.TryPlace(2048, 1200, out _));
+        Assert.True(page.TryPlace(2048, 600, out _));
+        Assert.Equal(3 * AtlasPage.FirstHeight, page.Height);
+        Assert.True(page.TryPlace(2048, 700, out _));
         Assert.Equal(2048, page.Height);
         Assert.False(page.TryPlace(2048, 400, out _));
     }

@@ -55,6 +55,7 @@ internal sealed class RenderListDrawer : IDisposable
         }
         var commands = list.Commands;
         bool coveredWhole = Plan(commands);
+        textures.Flush();
         if (area != full.Bounds) device.Clear(bars);
         else if (!coveredWhole) device.Clear(ToXna(list.ClearColor));
         // The sprite batch projects onto the viewport, so commands keep their picture coordinates.

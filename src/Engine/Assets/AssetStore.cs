@@ -29,6 +29,13 @@ public sealed class AssetStore
     /// </summary>
     public bool DecodePicturesOnLoad { get; set; } = true;
 
+    /// <summary>
+    /// With <see cref="DecodePicturesOnLoad"/> off: whether a picture is still read through as it loads, so a damaged
+    /// file fails then (as when decoding on load) though no pixels are kept; a host may then decode them straight
+    /// into a buffer of its own (<see cref="Texture.DecodeInto"/>) when it first draws the picture.
+    /// </summary>
+    public bool CheckPicturesOnLoad { get; set; }
+
     // ---- templates ----
 
     /// <summary>Registers an object template builder under a resource path such as "Bicycles/bike1".</summary>
@@ -118,9 +125,21 @@ public sealed class AssetStore
         Func<byte[]> readAgain = () => DecodePng(path, File.ReadAllBytes(file)).Pixels;
         var data = File.ReadAllBytes(file);
         // A file whose header cannot be read is decoded now, so it fails as it loads, as when decoding on load.
-        tex = !DecodePicturesOnLoad && PngSize(data) is var (w, h) ? new Texture(path, w, h, readAgain) : DecodePng(path, data, readAgain);
+        tex = !DecodePicturesOnLoad && PngSize(data) is var (w, h) ? Undecoded(path, file, data, w, h, readAgain) : DecodePng(path, data, readAgain);
         textures[path] = tex;
         return tex;
+    }
+
+    private Texture Undecoded(string path, string file, byte[] data, int w, int h, Func<byte[]> readAgain)
+    {
+        if (!PngReader.CanRead(data))
+        {
+            // A kind the in-place reader leaves to the general decoder: checked by decoding it, if asked to.
+            if (CheckPicturesOnLoad) DecodePng(path, data);
+            return new Texture(path, w, h, readAgain);
+        }
+        if (CheckPicturesOnLoad) PngReader.Check(path, data);
+        return new Texture(path, w, h, readAgain, new PngFileDecoder(path, file));
     }
 
     /// <summary>Registers a picture made in code.</summary>

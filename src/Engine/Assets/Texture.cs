@@ -5,6 +5,7 @@ public sealed class Texture
 {
     private static Texture? white;
     private readonly Func<byte[]>? readAgain;
+    private readonly IPictureDecoder? decoder;
     private byte[]? pixels;
 
     /// <summary>A picture of <paramref name="width"/> × <paramref name="height"/> pixels from <paramref name="rgba"/> (4 bytes a pixel, rows from the top), which it keeps without copying.</summary>
@@ -29,13 +30,18 @@ public sealed class Texture
     /// A <paramref name="width"/> × <paramref name="height"/> picture whose pixels are made by <paramref name="readAgain"/>
     /// (decoding its file) when first read, so a host that keeps its own copy never holds them for long.
     /// </summary>
-    public Texture(string name, int width, int height, Func<byte[]> readAgain)
+    /// <remarks>
+    /// <paramref name="decoder"/>, when given, decodes the same pixels into buffers of the caller's, so a host
+    /// copying them need not leave a decoded array of its own behind (see <see cref="DecodeInto"/>).
+    /// </remarks>
+    public Texture(string name, int width, int height, Func<byte[]> readAgain, IPictureDecoder? decoder = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has no pixels.");
         Name = name;
         Width = width;
         Height = height;
         this.readAgain = readAgain;
+        this.decoder = decoder;
     }
 
     /// <summary>The resource path it was loaded from, or the name it was made with.</summary>
@@ -69,6 +75,46 @@ public sealed class Texture
     /// be read again. Touches nothing of the texture, so a host may call it off the main thread.
     /// </summary>
     public byte[]? DecodeCopy() => readAgain == null || Version != 0 ? null : ReadAgain();
+
+    /// <summary>
+    /// Whether <see cref="DecodeInto"/> would decode into the caller's buffer without keeping an array of its own:
+    /// the pixels are not in memory and the picture can decode them so.
+    /// </summary>
+    public bool DecodesInPlace => pixels == null && decoder != null;
+
+    /// <summary>
+    /// Puts the pixels into <paramref name="rgba"/> (exactly <see cref="Width"/> x <see cref="Height"/> x 4 bytes):
+    /// a copy of those in memory, else decoded straight into it when the picture can (nothing is kept), else read
+    /// again as <see cref="Pixels"/> does (and kept).
+    /// </summary>
+    public void DecodeInto(Span<byte> rgba)
+    {
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException($"Texture '{Name}' needs {Width * Height * 4} bytes, got {rgba.Length}.");
+        if (DecodesInPlace) decoder!.DecodeInto(rgba);
+        else Pixels.AsSpan().CopyTo(rgba);
+    }
+
+    /// <summary>
+    /// Hands the pixels to <paramref name="sink"/> <paramref name="stripRows"/> rows at a time through
+    /// <paramref name="strip"/> (at least that many rows long), decoded strip by strip when the picture can (nothing
+    /// is kept), else copied from <see cref="Pixels"/>. The sink may change the strip.
+    /// </summary>
+    public void DecodeInStrips(byte[] strip, int stripRows, PixelStrips sink)
+    {
+        if (stripRows <= 0 || strip.Length < (long)stripRows * Width * 4) throw new ArgumentException($"Texture '{Name}' needs a strip of {stripRows} rows.");
+        if (DecodesInPlace)
+        {
+            decoder!.DecodeStrips(strip, stripRows, sink);
+            return;
+        }
+        var all = Pixels;
+        for (int y = 0; y < Height; y += stripRows)
+        {
+            int rows = Math.Min(stripRows, Height - y);
+            all.AsSpan(y * Width * 4, rows * Width * 4).CopyTo(strip);
+            sink(y, rows, strip);
+        }
+    }
 
     private byte[] ReadAgain()
     {

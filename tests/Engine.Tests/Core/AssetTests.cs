@@ -72,6 +72,32 @@ public class AssetTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_only_checked_on_load_fails_then_if_damaged_and_decodes_into_a_given_buffer_later()
+    {
+        var png = Assets.PngReaderTests.MakePng(5, 3, alpha: true);
+        File.WriteAllBytes(Path.Combine(root, "Pics", "a.png"), png);
+        var store = new AssetStore(root) { DecodePicturesOnLoad = false, CheckPicturesOnLoad = true };
+
+        var t = store.LoadTexture("Pics/a");
+        Assert.False(t.HasPixelsInMemory);
+        Assert.True(t.DecodesInPlace);
+        var rgba = new byte[5 * 3 * 4];
+        t.DecodeInto(rgba);
+        Assert.Equal(AssetStore.DecodePng("a", png).Pixels, rgba);
+        Assert.False(t.HasPixelsInMemory);
+
+        // Damage inside the picture data, which its header does not show, is found as the picture loads.
+        var damaged = (byte[])png.Clone();
+        damaged[^17] ^= 1; // the data's checksum
+        File.WriteAllBytes(Path.Combine(root, "Pics", "damaged.png"), damaged);
+        var e = Assert.Throws<FormatException>(() => store.LoadTexture("Pics/damaged"));
+        Assert.Contains("'Pics/damaged'", e.Message);
+        // A file changed on disk since it loaded is a clear error when decoded, for the host to report.
+        File.WriteAllBytes(Path.Combine(root, "Pics", "a.png"), Assets.PngReaderTests.MakePng(4, 3, alpha: true));
+        Assert.Throws<FormatException>(() => t.DecodeInto(rgba));
+    }
+
+    [Fact]
     public void Wav_pcm16_stereo_reads_length_and_samples()
     {
         var samples = new short[] { 1, -1, 1000, -1000, short.MaxValue, short.MinValue };

@@ -22,17 +22,38 @@ public class FileFuzzTests
         var seeds = new List<byte[]> { Png2x1, File.ReadAllBytes(Fixture("ok-8x8.png")) };
         Mutations.Run(Mutations.Of(seeds, ["IHDR", "IDAT", "IEND", "\u00ff\u00ff\u00ff\u00ff", "\0\0\0\0"]), Cases, 20261230, bytes =>
         {
+            byte[]? decoded = null;
             try
             {
                 var t = AssetStore.DecodePng("fuzz.png", bytes);
                 Assert.Equal(t.Width * t.Height * 4, t.Pixels.Length);
+                decoded = t.Pixels;
             }
             catch (FormatException e)
             {
                 Assert.Contains("'fuzz.png'", e.Message);
             }
-        }, Mutations.Base64);
+            // The reader that decodes in place: a format error or, where both read the file, the same pixels.
+            if (!PngReader.CanRead(bytes)) return;
+            var (w, h) = AssetStore.PngSize(bytes)!.Value;
+            if ((long)w * h > 1 << 20) return;
+            try
+            {
+                var rgba = new byte[w * h * 4];
+                PngReader.ReadInto("fuzz.png", bytes, rgba);
+                PngReader.Check("fuzz.png", bytes);
+                if (decoded != null) Assert.Equal(decoded, rgba);
+            }
+            catch (FormatException e)
+            {
+                Assert.Contains("'fuzz.png'", e.Message);
+            }
+        }, Mutations.Base64, fixtures: [Convert.FromBase64String(DataTheInflaterRefuses)]);
     }
+
+    // Picture data the inflater stops on with an error of its own kind, not a data error.
+    private const string DataTheInflaterRefuses =
+        "iVBORw0KGgoAAAANSUhEUgAAAAgAAAAICAYAAADED76LAAAAXElEQVR4IAUpOGlJREFUw5At773rfQRJ0QzLe59AkBTNsN+FEAiSohk2LqRAkBTNsHmhBIJJRU5EaIatCy0QJEUzbF8YgSApmmHnwklFTkQKBEnRDMsf+pGXwQKipHUAAAAASUVORK5CYII=";
 
     [Fact]
     public void Damaged_wavs_read_or_fail_with_a_format_error_naming_the_sound()
