@@ -83,6 +83,30 @@ public sealed class ShrunkPictureTests
     }
 
     [Theory]
+    [InlineData(0, 300, 614, 500, 614, 300, 1280, 500, true, 0, 1280)]      // two copies of a strip, edge to edge
+    [InlineData(0, 300, 700, 500, 600, 300.2f, 1280, 500, true, 0, 1280)]  // overlapping, a fraction of a row apart
+    [InlineData(0, 300, 600, 500, 602, 300, 1280, 500, false, 0, 0)]       // a gap: what is behind it shows
+    [InlineData(0, 300, 614, 500, 614, 320, 1280, 500, false, 0, 0)]       // other rows: not one band
+    public void Opaque_areas_side_by_side_on_the_same_rows_cover_as_one(float ax0, float ay0, float ax1, float ay1,
+        float bx0, float by0, float bx1, float by1, bool joins, float x0, float x1)
+    {
+        var a = new RenderListDrawer.Box(ax0, ay0, ax1, ay1);
+        var b = new RenderListDrawer.Box(bx0, by0, bx1, by1);
+        Assert.Equal(joins, RenderListDrawer.TryJoin(a, b, out var j));
+        Assert.Equal(joins, RenderListDrawer.TryJoin(b, a, out _));
+        if (joins) Assert.Equal((x0, x1, MathF.Max(ay0, by0), MathF.Min(ay1, by1)), (j.X0, j.X1, j.Y0, j.Y1));
+    }
+
+    [Fact]
+    public void An_opaque_area_gives_up_a_pixel_at_each_edge_but_not_at_the_pictures_own()
+    {
+        var inner = RenderListDrawer.Inner(new RenderListDrawer.Box(0, 100, 1280, 200), 1280, 720);
+        Assert.Equal(new RenderListDrawer.Box(0, 101, 1280, 199), inner);
+        inner = RenderListDrawer.Inner(new RenderListDrawer.Box(10, 0, 50, 720), 1280, 720);
+        Assert.Equal(new RenderListDrawer.Box(11, 0, 49, 720), inner);
+    }
+
+    [Theory]
     [InlineData(0.6667f, 0.6667f)]
     [InlineData(-0.5f, 0.5f)]     // flipped
     [InlineData(0.995f, 1f)]      // as good as whole

@@ -99,7 +99,7 @@ internal sealed class RenderListDrawer : IDisposable
             var placed = textures.Get(c.Texture, c.Scale.X, c.Scale.Y);
             // A large picture drawn at its stored size is copied texel for texel, from a whole pixel: no filtering.
             // Drawn one texel a pixel, it may be at most a pixel smaller than asked for (stored sizes are rounded up).
-            step.Exact = !placed.InAtlas && c.Rotation == 0
+            step.Exact = !placed.InAtlas && c.Rotation == 0 && !c.FlipX && !c.FlipY
                 && MathF.Abs(c.Scale.X / placed.TexelsX - 1f) * placed.Width * placed.TexelsX <= 1f
                 && MathF.Abs(c.Scale.Y / placed.TexelsY - 1f) * placed.Height * placed.TexelsY <= 1f;
             // A one-pixel picture (a solid fill) looks the same unfiltered, and filtering a large fill costs.
@@ -127,8 +127,7 @@ internal sealed class RenderListDrawer : IDisposable
             step.Split = band;
             var solid = new Box(box.X0, MathF.Max(box.Y0, top + band * sy), box.X1, box.Y1);
             step.OpaqueBelow = solid.Area >= OpaqueDrawArea;
-            // Filtering and rounding may leave a pixel's worth of each edge to what lies below.
-            AddCover(new Box(solid.X0 + 1, solid.Y0 + 1, solid.X1 - 1, solid.Y1 - 1));
+            AddCover(solid);
         }
         return IsCovered(new Box(0, 0, area.Width, area.Height));
     }
@@ -145,31 +144,64 @@ internal sealed class RenderListDrawer : IDisposable
         return b > t ? (t, b) : (top, top);
     }
 
-    /// <summary>Shrinks the box by what covers reaching across its whole width hide at its top or bottom.</summary>
+    /// <summary>
+    /// Shrinks the box by what covers reaching across its whole width hide at its top or bottom, covers that meet
+    /// taking over from each other (a strip's solid rows down to the ground below them); a pixel's worth of each cut
+    /// edge stays, for filtering and rounding.
+    /// </summary>
     private void CropUnderCovers(ref Box box)
     {
-        for (int k = 0; k < coverCount; k++)
+        var cut = box;
+        for (bool changed = true; changed;)
         {
-            var c = covers[k];
-            if (c.X0 > box.X0 || c.X1 < box.X1) continue;
-            if (c.Y0 <= box.Y0 && c.Y1 > box.Y0) box = box with { Y0 = c.Y1 };
-            if (c.Y1 >= box.Y1 && c.Y0 < box.Y1) box = box with { Y1 = c.Y0 };
+            changed = false;
+            for (int k = 0; k < coverCount; k++)
+            {
+                var c = covers[k];
+                if (c.X0 > cut.X0 || c.X1 < cut.X1 || cut.Y1 <= cut.Y0) continue;
+                if (c.Y0 <= cut.Y0 && c.Y1 > cut.Y0)
+                {
+                    cut = cut with { Y0 = c.Y1 };
+                    changed = true;
+                }
+                if (c.Y1 >= cut.Y1 && c.Y0 < cut.Y1)
+                {
+                    cut = cut with { Y1 = c.Y0 };
+                    changed = true;
+                }
+            }
         }
+        if (cut.Y1 <= cut.Y0)
+        {
+            box = box with { Y1 = box.Y0 };
+            return;
+        }
+        box = box with { Y0 = cut.Y0 > box.Y0 ? MathF.Max(box.Y0, cut.Y0 - 1) : box.Y0, Y1 = cut.Y1 < box.Y1 ? MathF.Min(box.Y1, cut.Y1 + 1) : box.Y1 };
     }
 
     private bool IsCovered(Box b)
     {
         for (int k = 0; k < coverCount; k++)
         {
-            var c = covers[k];
+            var c = Inner(covers[k]);
             if (b.X0 >= c.X0 && b.Y0 >= c.Y0 && b.X1 <= c.X1 && b.Y1 <= c.Y1) return true;
         }
         return false;
     }
 
+    /// <summary>
+    /// Keeps an opaque area. One that meets a kept one edge to edge on the same rows joins it, so the copies of a
+    /// repeating background strip side by side cover the width together and what lies behind them is cut off.
+    /// </summary>
     private void AddCover(Box b)
     {
-        if (b.X1 <= b.X0 || b.Y1 <= b.Y0) return;
+        if (Inner(b).Area <= 0) return;
+        for (int k = 0; k < coverCount; k++)
+        {
+            if (!TryJoin(covers[k], b, out var joined)) continue;
+            covers[k] = joined;
+            return;
+        }
         if (coverCount < covers.Length)
         {
             covers[coverCount++] = b;
@@ -178,6 +210,29 @@ internal sealed class RenderListDrawer : IDisposable
         int smallest = 0;
         for (int k = 1; k < coverCount; k++) if (covers[k].Area < covers[smallest].Area) smallest = k;
         if (covers[smallest].Area < b.Area) covers[smallest] = b;
+    }
+
+    /// <summary>
+    /// The part of an opaque area that surely hides what lies below: filtering and rounding may leave a pixel's worth
+    /// of each edge to it, except at the picture's own edges, past which nothing is drawn.
+    /// </summary>
+    private Box Inner(Box b) => Inner(b, area.Width, area.Height);
+
+    internal static Box Inner(Box b, float width, float height) =>
+        new(b.X0 <= 0 ? b.X0 : b.X0 + 1, b.Y0 <= 0 ? b.Y0 : b.Y0 + 1, b.X1 >= width ? b.X1 : b.X1 - 1, b.Y1 >= height ? b.Y1 : b.Y1 - 1);
+
+    /// <summary>
+    /// Two opaque areas on the same rows (to a fraction of a pixel) that touch or overlap side by side as one:
+    /// the rows they share across both.
+    /// </summary>
+    internal static bool TryJoin(Box a, Box b, out Box joined)
+    {
+        const float Touch = 0.05f, SameRow = 0.5f;
+        joined = default;
+        if (MathF.Abs(a.Y0 - b.Y0) > SameRow || MathF.Abs(a.Y1 - b.Y1) > SameRow) return false;
+        if (a.X0 > b.X1 + Touch || b.X0 > a.X1 + Touch) return false;
+        joined = new Box(MathF.Min(a.X0, b.X0), MathF.Max(a.Y0, b.Y0), MathF.Max(a.X1, b.X1), MathF.Min(a.Y1, b.Y1));
+        return true;
     }
 
     /// <summary>The pixels a sprite may touch: its rotated quad's bounds within its clip and the picture.</summary>
@@ -294,10 +349,13 @@ internal sealed class RenderListDrawer : IDisposable
         var at = new Vector2(c.Position.X, c.Position.Y);
         if (exact)
         {
-            // One texel a pixel from a whole pixel: the corner moves at most half a pixel, the size at most one.
-            scale = Vector2.One;
-            var corner = at - origin;
-            at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) + origin;
+            // Texel for texel between whole pixels: both edges are rounded, so copies of a strip laid side by side
+            // still meet without a seam, and a texel at most is left out or repeated.
+            float x0f = at.X - origin.X * scale.X, y0f = at.Y - origin.Y * scale.Y;
+            int left = (int)MathF.Round(x0f), top = (int)MathF.Round(y0f);
+            int right = (int)MathF.Round(x0f + stored.Width * scale.X), bottom = (int)MathF.Round(y0f + stored.Height * scale.Y);
+            batch.Draw(placed.Texture, new Rectangle(left, top, right - left, bottom - top), stored, ToXna(c.Color));
+            return;
         }
         batch.Draw(placed.Texture, at, stored, ToXna(c.Color), c.Rotation, origin, scale, effects, 0f);
     }
@@ -356,9 +414,10 @@ internal sealed class RenderListDrawer : IDisposable
     }
 
     /// <summary>An axis-aligned box in picture pixels.</summary>
-    private readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    internal readonly record struct Box(float X0, float Y0, float X1, float Y1)
     {
         public float Area => MathF.Max(0, X1 - X0) * MathF.Max(0, Y1 - Y0);
+
 
         public Box Within(float x0, float y0, float x1, float y1) =>
             new(MathF.Max(X0, x0), MathF.Max(Y0, y0), MathF.Min(X1, x1), MathF.Min(Y1, y1));
