@@ -65,10 +65,13 @@ public sealed class WindowRunTests : IDisposable
         if (!Xdotool.Available(output)) return;
         var shot = Path.Combine(temp, "click.png");
         var wait = TimeSpan.FromSeconds(30);
-        // The demo's box sits at (340, 430); a click turns it from red to yellow. Enough frames to click in time.
-        using var game = GameProcess.Start("--scene", "Demo", "--frames", "240", "--screenshot", shot, "--data-dir", temp);
+        // The demo's box sits at (340, 430); a click turns it from red to yellow. Enough frames (ten seconds) to click
+        // in time on a busy machine.
+        using var game = GameProcess.Start("--scene", "Demo", "--frames", "600", "--screenshot", shot, "--data-dir", temp);
 
         var window = Xdotool.Run(wait, "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
+        // The window shows before its first frames have run and it has its size: a click then can miss the box.
+        Thread.Sleep(500);
         // "click" presses and releases at once: both land between two frames, which polling alone would miss.
         Xdotool.Run(wait, "mousemove", "--window", window, "340", "430", "click", "1");
         var r = game.WaitForExit(Timeout);
