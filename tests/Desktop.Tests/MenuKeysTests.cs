@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Desktop.Tests;
 
 /// <summary>The menus used with the real keyboard in a real window.</summary>
+[Collection(OnTheDisplay.Name)]
 public sealed class MenuKeysTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

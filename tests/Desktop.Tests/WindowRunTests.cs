@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Desktop.Tests;
 
 /// <summary>The real game binary in a real window.</summary>
+[Collection(OnTheDisplay.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -73,6 +74,7 @@ public sealed class WindowRunTests : IDisposable
         // The window shows before its first frames have run and it has its size: a click then can miss the box.
         Thread.Sleep(500);
         // "click" presses and releases at once: both land between two frames, which polling alone would miss.
+        Xdotool.Run(wait, "windowraise", window);
         Xdotool.Run(wait, "mousemove", "--window", window, "340", "430", "click", "1");
         var r = game.WaitForExit(Timeout);
 
@@ -97,6 +99,7 @@ public sealed class WindowRunTests : IDisposable
         // At 800x600 the 1280x720 picture is 800x450 from y 75: the demo's box (340, 430) sits at (212, 344).
         // A press on the top bar right above it must not reach the game as a press at the picture's edge.
         Thread.Sleep(500);
+        Xdotool.Run(wait, "windowraise", window);
         Xdotool.Run(wait, "mousemove", "--window", window, "212", "30", "click", "1");
         Xdotool.Run(wait, "mousemove", "--window", window, "212", "344", "click", "1");
         var r = game.WaitForExit(Timeout);
