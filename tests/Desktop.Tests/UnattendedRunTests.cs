@@ -7,7 +7,8 @@ namespace Desktop.Tests;
 public sealed class UnattendedRunTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private static readonly Regex Line = new(@"^stage (\S+): (cleared|failed) rank (\d+) time (\d+\.\d) coins (\d+) hp (\d+)/(\d+)$");
+    /// <summary>The result line an unattended run prints.</summary>
+    internal static readonly Regex Line = new(@"^stage (\S+): (cleared|failed) rank (\d+) time (\d+\.\d) coins (\d+) hp (\d+)/(\d+)$");
     private readonly string temp = Directory.CreateTempSubdirectory("fenwhisk-unattended-").FullName;
 
     public void Dispose() => Directory.Delete(temp, true);

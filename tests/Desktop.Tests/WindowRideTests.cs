@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Desktop.Tests;
 
 /// <summary>The real game in a real window, ridden from the command line to the end of a stage.</summary>
@@ -7,7 +5,6 @@ namespace Desktop.Tests;
 public sealed class WindowRideTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-    private static readonly Regex Line = new(@"^stage (\S+): (cleared|failed) rank (\d+) time (\d+\.\d) coins (\d+) hp (\d+)/(\d+)$");
     private readonly string temp = Directory.CreateTempSubdirectory("fenwhisk-ride-test-").FullName;
 
     public void Dispose() => Directory.Delete(temp, true);
@@ -27,7 +24,7 @@ public sealed class WindowRideTests : IDisposable
         var r = GameProcess.Run(Timeout, $"--data-dir={data}", "--stage", stageId, "--crew", "par", "--autoplay", "--uncapped");
 
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}\n{r.Errors}");
-        var m = Line.Match(r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0]);
+        var m = UnattendedRunTests.Line.Match(r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0]);
         Assert.True(m.Success, r.Output);
         Assert.Equal(stageId, m.Groups[1].Value);
         if (outcome != null) Assert.Equal(outcome, m.Groups[2].Value);

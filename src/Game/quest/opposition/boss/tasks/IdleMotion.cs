@@ -27,10 +27,8 @@ public sealed class IdleMotion : BossTaskNode
     protected override void OnAwake()
     {
         base.OnAwake();
-        // Made now and ended at once, so that even its first start in the fight only plays it again.
-        if (boss == null) return;
-        bob = boss.Transform.LocalMoveTo(boss.Transform.LocalPosition, 0f).OnComplete(() => isFinished = true);
-        bob.Kill();
+        // Made now, so that even its first start in the fight only plays it again.
+        bob = ReplayableMove(() => isFinished = true);
     }
 
     protected override void OnStart()

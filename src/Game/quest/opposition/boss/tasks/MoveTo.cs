@@ -27,10 +27,8 @@ public sealed class MoveTo : BossTaskNode
     protected override void OnAwake()
     {
         base.OnAwake();
-        // Made now and ended at once, so that even its first start in the fight only plays it again.
-        if (boss == null) return;
-        move = boss.Transform.LocalMoveTo(boss.Transform.LocalPosition, 0f).OnComplete(() => isFinished = true);
-        move.Kill();
+        // Made now, so that even its first start in the fight only plays it again.
+        move = ReplayableMove(() => isFinished = true);
     }
 
     protected override void OnStart()
