@@ -50,7 +50,7 @@ public sealed class AtlasTests
         int b = GpuTextures.Border, pw = 2 + 2 * b, ph = 1 + 2 * b;
         var block = new byte[pw * ph * 4];
 
-        GpuTextures.PremultiplyWithBorder(picture, 2, 1, block);
+        UploadPixels.PremultiplyWithBorder(picture, 2, 1, block);
 
         for (int y = 0; y < ph; y++)
             for (int x = 0; x < pw; x++)
@@ -70,6 +70,6 @@ public sealed class AtlasTests
         var rgba = new byte[alphaByRow.Length * 4];
         for (int y = 0; y < alphaByRow.Length; y++) rgba[y * 4 + 3] = alphaByRow[y];
 
-        Assert.Equal(expected, GpuTextures.OpaqueFromRow(rgba, 1, alphaByRow.Length));
+        Assert.Equal(expected, UploadPixels.OpaqueFromRow(rgba, 1, alphaByRow.Length));
     }
 }

@@ -21,7 +21,7 @@ public sealed class DrawingTests
         var src = new byte[] { r, g, b, a, 10, 20, 30, 255 };
         var dst = new byte[8];
 
-        GpuTextures.Premultiply(src, dst);
+        UploadPixels.Premultiply(src, dst);
 
         Assert.Equal(new byte[] { pr, pg, pb, pa, 10, 20, 30, 255 }, dst);
     }

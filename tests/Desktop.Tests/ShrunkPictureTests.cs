@@ -32,7 +32,7 @@ public sealed class ShrunkPictureTests
         var straight = new byte[w * h * 4];
         random.NextBytes(straight);
         var px = new byte[straight.Length];
-        GpuTextures.Premultiply(straight, px);
+        UploadPixels.Premultiply(straight, px);
         var original = (byte[])px.Clone();
 
         AreaResample.ShrinkInPlace(px, w, h, dw, dh);
@@ -66,7 +66,7 @@ public sealed class ShrunkPictureTests
     {
         var rgba = new byte[alphaByRow.Length * 2 * 4];
         for (int y = 0; y < alphaByRow.Length; y++) rgba[(y * 2 + 1) * 4 + 3] = alphaByRow[y];
-        Assert.Equal((from, to), GpuTextures.VisibleRows(rgba, 2, alphaByRow.Length));
+        Assert.Equal((from, to), UploadPixels.VisibleRows(rgba, 2, alphaByRow.Length));
     }
 
     [Theory]

@@ -181,8 +181,7 @@ internal sealed class GpuTextures : IDisposable
 
     private static Grown Shrunk(byte[] pixels, int w, int h, int sw, int sh, float fx, float fy)
     {
-        Premultiply(pixels, pixels);
-        if (sw != w || sh != h) AreaResample.ShrinkInPlace(pixels, w, h, sw, sh);
+        UploadPixels.PremultiplyAndShrink(pixels, w, h, sw, sh);
         return new Grown(pixels, sw, sh, fx, fy);
     }
 
@@ -240,8 +239,8 @@ internal sealed class GpuTextures : IDisposable
         // picture behind.
         var pixels = GatherSpace(n, out int at);
         ReadPixels(texture, pixels);
-        placed.OpaqueFromRow = OpaqueFromRow(pixels, w, h);
-        (placed.VisibleFromRow, placed.VisibleToRow) = VisibleRows(pixels, w, h);
+        placed.OpaqueFromRow = UploadPixels.OpaqueFromRow(pixels, w, h);
+        (placed.VisibleFromRow, placed.VisibleToRow) = UploadPixels.VisibleRows(pixels, w, h);
         gathered.Add((texture, placed, at));
         if (!gathering) Flush();
         return placed;
@@ -253,10 +252,9 @@ internal sealed class GpuTextures : IDisposable
         int w = placed.Width, h = placed.Height, sw = placed.StoredWidth, sh = placed.StoredHeight;
         var pixels = ScratchSpace(w * h * 4);
         ReadPixels(texture, pixels);
-        placed.OpaqueFromRow = OpaqueFromRow(pixels, w, h);
-        (placed.VisibleFromRow, placed.VisibleToRow) = VisibleRows(pixels, w, h);
-        Premultiply(pixels, pixels);
-        AreaResample.ShrinkInPlace(pixels, w, h, sw, sh);
+        placed.OpaqueFromRow = UploadPixels.OpaqueFromRow(pixels, w, h);
+        (placed.VisibleFromRow, placed.VisibleToRow) = UploadPixels.VisibleRows(pixels, w, h);
+        UploadPixels.PremultiplyAndShrink(pixels, w, h, sw, sh);
         placed.Texture.SetData(scratch, 0, sw * sh * 4);
     }
 
@@ -287,15 +285,15 @@ internal sealed class GpuTextures : IDisposable
             texture.DecodeInStrips(strip, StripRows, (first, rows, rgba) =>
             {
                 var part = rgba.AsSpan(0, rows * w * 4);
-                int from = OpaqueFromRow(part, w, rows);
+                int from = UploadPixels.OpaqueFromRow(part, w, rows);
                 if (from > 0) opaqueFrom = first + from;
                 for (int r = 0; r < rows; r++)
                 {
-                    if (RowIsClear(part, w, r)) continue;
+                    if (UploadPixels.RowIsClear(part, w, r)) continue;
                     if (visibleFrom < 0) visibleFrom = first + r;
                     visibleTo = first + r + 1;
                 }
-                Premultiply(part, part);
+                UploadPixels.Premultiply(part, part);
                 placed.Texture.SetData(0, new Rectangle(0, first, w, rows), rgba, 0, part.Length);
             });
         }
@@ -358,7 +356,7 @@ internal sealed class GpuTextures : IDisposable
         int pw = w + 2 * Border, ph = h + 2 * Border;
         int n = pw * ph * 4;
         var pixels = gatherBuffer.AsSpan(at, w * h * 4);
-        PremultiplyWithBorder(pixels, w, h, ScratchSpace(n));
+        UploadPixels.PremultiplyWithBorder(pixels, w, h, ScratchSpace(n));
         placed.Texture.SetData(0, new Rectangle(placed.X - Border, placed.Y - Border, pw, ph), scratch, 0, n);
         // A page that grew to take it read its old texture back: that copy is garbage too.
         garbage.LetGo(placed.Page!.TakeReadBackBytes());
@@ -441,78 +439,6 @@ internal sealed class GpuTextures : IDisposable
             spare.Add(placed.Texture);
             placed.Released = true;
             owned.RemoveAt(i);
-        }
-    }
-
-    /// <summary>The first row from which every row down to the bottom is fully opaque (0: all of it, h: none).</summary>
-    public static int OpaqueFromRow(ReadOnlySpan<byte> rgba, int w, int h)
-    {
-        for (int y = h - 1; y >= 0; y--)
-        {
-            var row = rgba.Slice(y * w * 4, w * 4);
-            for (int i = 3; i < row.Length; i += 4)
-                if (row[i] != 255) return y + 1;
-        }
-        return 0;
-    }
-
-    /// <summary>
-    /// The rows that hold any visible pixel: from the first such row to just past the last (0, 0 for an empty picture).
-    /// Rows outside them need not be drawn.
-    /// </summary>
-    public static (int From, int To) VisibleRows(ReadOnlySpan<byte> rgba, int w, int h)
-    {
-        int from = 0;
-        while (from < h && RowIsClear(rgba, w, from)) from++;
-        if (from == h) return (0, 0);
-        int to = h;
-        while (to > from && RowIsClear(rgba, w, to - 1)) to--;
-        return (from, to);
-    }
-
-    private static bool RowIsClear(ReadOnlySpan<byte> rgba, int w, int y)
-    {
-        var row = rgba.Slice(y * w * 4, w * 4);
-        for (int i = 3; i < row.Length; i += 4)
-            if (row[i] != 0) return false;
-        return true;
-    }
-
-    /// <summary>Straight-alpha RGBA bytes to premultiplied, rounding to nearest.</summary>
-    public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
-    {
-        for (int i = 0; i + 3 < straight.Length; i += 4)
-        {
-            int a = straight[i + 3];
-            premultiplied[i] = (byte)((straight[i] * a + 127) / 255);
-            premultiplied[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            premultiplied[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            premultiplied[i + 3] = (byte)a;
-        }
-    }
-
-    /// <summary>
-    /// Premultiplies a w x h picture into a (w + 2 Border) x (h + 2 Border) block whose outer ring repeats the
-    /// picture's edge pixels.
-    /// </summary>
-    public static void PremultiplyWithBorder(ReadOnlySpan<byte> straight, int w, int h, Span<byte> block)
-    {
-        int pw = w + 2 * Border;
-        for (int y = 0; y < h; y++)
-            Premultiply(straight.Slice(y * w * 4, w * 4), block.Slice(((y + Border) * pw + Border) * 4, w * 4));
-        for (int y = Border; y < h + Border; y++)
-        {
-            var row = block.Slice(y * pw * 4, pw * 4);
-            for (int x = 0; x < Border; x++)
-            {
-                row.Slice(Border * 4, 4).CopyTo(row.Slice(x * 4, 4));
-                row.Slice((Border + w - 1) * 4, 4).CopyTo(row.Slice((Border + w + x) * 4, 4));
-            }
-        }
-        for (int y = 0; y < Border; y++)
-        {
-            block.Slice(Border * pw * 4, pw * 4).CopyTo(block.Slice(y * pw * 4, pw * 4));
-            block.Slice((Border + h - 1) * pw * 4, pw * 4).CopyTo(block.Slice((Border + h + y) * pw * 4, pw * 4));
         }
     }
 
