@@ -97,6 +97,7 @@ internal sealed class RenderListDrawer : IDisposable
             bool solidColour = c.Color.A >= 1f;
             bool upright = c.Rotation == 0 && c.Scale.X > 0 && c.Scale.Y > 0 && !c.FlipY;
             var placed = textures.Get(c.Texture, c.Scale.X, c.Scale.Y);
+            step.Placed = placed;
             // A large picture drawn at its stored size is copied texel for texel, from a whole pixel: no filtering.
             // Drawn one texel a pixel, it may be at most a pixel smaller than asked for (stored sizes are rounded up).
             step.Exact = !placed.InAtlas && c.Rotation == 0 && !c.FlipX && !c.FlipY
@@ -284,12 +285,12 @@ internal sealed class RenderListDrawer : IDisposable
             if (step.Split > step.Top)
             {
                 Switch(ref clip, ref opaque, ref unfiltered, c.Clip, step.OpaqueAbove, step.Unfiltered);
-                DrawSprite(in c, step.Top, step.Split, step.Top, step.Exact);
+                DrawSprite(in c, in step, step.Top, step.Split);
             }
             if (step.Bottom > step.Split)
             {
                 Switch(ref clip, ref opaque, ref unfiltered, c.Clip, step.OpaqueBelow, step.Unfiltered);
-                DrawSprite(in c, step.Split, step.Bottom, step.Top, step.Exact);
+                DrawSprite(in c, in step, step.Split, step.Bottom);
             }
         }
         batch.End();
@@ -319,13 +320,14 @@ internal sealed class RenderListDrawer : IDisposable
     }
 
     /// <summary>
-    /// Draws the source rows [<paramref name="fromRow"/>, <paramref name="toRow"/>) of a sprite whose first drawn row
-    /// is <paramref name="topRow"/>. A picture stored smaller than it is is drawn from its stored texels: a stored row
+    /// Draws the source rows [<paramref name="fromRow"/>, <paramref name="toRow"/>) of a sprite as its planned
+    /// <paramref name="step"/> says (its picture on the GPU, its first drawn row, texel for texel or not). A picture stored smaller than it is is drawn from its stored texels: a stored row
     /// that straddles two parts goes with the lower one, so no row is blended twice nor an edge row drawn opaque.
     /// </summary>
-    private void DrawSprite(in DrawCommand c, int fromRow, int toRow, int topRow, bool exact)
+    private void DrawSprite(in DrawCommand c, in Step step, int fromRow, int toRow)
     {
-        var placed = textures.Get(c.Texture!, c.Scale.X, c.Scale.Y);
+        var placed = step.Placed!;
+        bool exact = step.Exact;
         float tx = placed.TexelsX, ty = placed.TexelsY;
         var effects = SpriteEffects.None;
         if (c.FlipX) effects |= SpriteEffects.FlipHorizontally;
@@ -339,7 +341,7 @@ internal sealed class RenderListDrawer : IDisposable
             return;
         }
         float rowTop = (c.Source.Y + fromRow) * ty, rowBottom = (c.Source.Y + toRow) * ty;
-        int y0 = fromRow == topRow ? (int)MathF.Floor(rowTop) : (int)MathF.Ceiling(rowTop - 0.001f);
+        int y0 = fromRow == step.Top ? (int)MathF.Floor(rowTop) : (int)MathF.Ceiling(rowTop - 0.001f);
         int y1 = Math.Min(placed.StoredHeight, (int)MathF.Ceiling(rowBottom - 0.001f));
         if (y1 <= y0) return;
         int x0 = (int)MathF.Floor(c.Source.X * tx), x1 = Math.Min(placed.StoredWidth, (int)MathF.Ceiling(c.Source.XMax * tx - 0.001f));
@@ -405,6 +407,8 @@ internal sealed class RenderListDrawer : IDisposable
     private struct Step
     {
         public bool Hidden;
+        /// <summary>Where its picture is on the GPU, asked for while planning.</summary>
+        public GpuTextures.Placed? Placed;
         public int Top, Split, Bottom;
         public bool OpaqueAbove, OpaqueBelow;
         /// <summary>Drawn texel for texel from a whole pixel.</summary>
