@@ -112,11 +112,8 @@ internal sealed class GpuTextures : IDisposable
         pages.Clear();
     }
 
-    /// <summary>Where the picture is on the GPU, uploading it first if needed.</summary>
-    public Placed Get(EngineTexture texture) => Get(texture, 1f, 1f);
-
     /// <summary>
-    /// Where the picture is on the GPU for drawing at <paramref name="scaleX"/> x <paramref name="scaleY"/> of its
+    /// Where the picture is on the GPU, uploading it first if needed, for drawing at <paramref name="scaleX"/> x <paramref name="scaleY"/> of its
     /// size. A large picture of its own drawn smaller than it is goes up at about the size it is drawn at: a software
     /// rasteriser then reads each texel about once instead of sampling a picture minified, and it takes less memory.
     /// Drawn larger later (a zoom, a bigger window), it is made again larger on a worker thread.

@@ -74,7 +74,14 @@ public sealed class Texture
     /// A fresh copy of the pixels decoded from the source, kept by no one but the caller, or null when they cannot
     /// be read again. Touches nothing of the texture, so a host may call it off the main thread.
     /// </summary>
-    public byte[]? DecodeCopy() => readAgain == null || Version != 0 ? null : ReadAgain();
+    public byte[]? DecodeCopy()
+    {
+        if (readAgain == null || Version != 0) return null;
+        if (decoder == null) return ReadAgain();
+        var rgba = new byte[Width * Height * 4];
+        decoder.DecodeInto(rgba);
+        return rgba;
+    }
 
     /// <summary>
     /// Whether <see cref="DecodeInto"/> would decode into the caller's buffer without keeping an array of its own:

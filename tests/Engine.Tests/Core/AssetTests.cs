@@ -85,6 +85,10 @@ public class AssetTests : IDisposable
         t.DecodeInto(rgba);
         Assert.Equal(AssetStore.DecodePng("a", png).Pixels, rgba);
         Assert.False(t.HasPixelsInMemory);
+        // A copy for another thread: the same pixels, and the picture still holds none.
+        Assert.Equal(rgba, t.DecodeCopy());
+        Assert.False(t.HasPixelsInMemory);
+        Assert.Null(new Texture("made", 1, 1, new byte[4]).DecodeCopy());
 
         // Damage inside the picture data, which its header does not show, is found as the picture loads.
         var damaged = (byte[])png.Clone();
